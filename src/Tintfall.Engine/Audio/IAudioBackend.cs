@@ -1,0 +1,5 @@
+namespace Tintfall.Engine.Audio;
+
+public interface IAudioBackend
+{
+}

@@ -1,0 +1,55 @@
+using Tintfall.Engine.Audio;
+using Tintfall.Engine.Storage;
+
+namespace Tintfall.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window at a fixed frame step, with scripted touches and recorded
+/// audio. Every error line of the log is collected so a test can fail on it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    readonly List<LogEntry> log = new();
+
+    public HeadlessHost(DataFolder? storage = null, double frameStep = 1.0 / 60.0)
+    {
+        FrameStep = frameStep;
+        Touches = new ScriptedTouches();
+        Audio = new RecordingAudio();
+        Runtime = new EngineRuntime(Touches, Audio, storage ?? DataFolder.Temporary());
+        Runtime.Log.Written += log.Add;
+    }
+
+    public EngineRuntime Runtime { get; }
+    public ScriptedTouches Touches { get; }
+    public RecordingAudio Audio { get; }
+    public double FrameStep { get; set; }
+    public IReadOnlyList<LogEntry> LogEntries => log;
+    public IEnumerable<string> Errors => log.Where(e => e.Level == LogLevel.Error).Select(e => e.Text);
+    public Scene Scene => Runtime.Scenes.Active;
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) Runtime.Tick(FrameStep);
+    }
+
+    /// <summary>Runs until the condition holds (checked after each frame); false if it never did within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            Runtime.Tick(FrameStep);
+            if (condition()) return true;
+        }
+        return false;
+    }
+
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Round(seconds / FrameStep));
+
+    /// <summary>Opens a registered scene at once and runs the frame that activates it.</summary>
+    public void LoadScene(string name)
+    {
+        Runtime.Scenes.LoadScene(name);
+        RunFrames(1);
+    }
+}

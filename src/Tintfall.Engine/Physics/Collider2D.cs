@@ -1,0 +1,5 @@
+namespace Tintfall.Engine.Physics;
+
+public abstract class Collider2D : Component
+{
+}

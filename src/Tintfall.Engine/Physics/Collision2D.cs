@@ -1,0 +1,5 @@
+namespace Tintfall.Engine.Physics;
+
+public sealed class Collision2D
+{
+}
