@@ -20,6 +20,8 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
+    /// <summary>Collision layer, 0 to 31; the physics layer matrix decides which layers meet.</summary>
+    public int Layer { get; set; }
     public int InstanceId { get; }
     public Transform Transform { get; }
     public Scene? Scene { get; internal set; }
