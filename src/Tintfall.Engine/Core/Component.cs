@@ -70,7 +70,7 @@ public abstract class Component
         catch (Exception e) { ReportException(e, what); }
     }
 
-    internal void ReportException(Exception e, string what)
+    public void ReportException(Exception e, string what)
     {
         var log = SceneObject.Scene?.Runtime.Log;
         var line = $"Exception in {GetType().Name}.{what} on '{SceneObject.Name}': {e}";
