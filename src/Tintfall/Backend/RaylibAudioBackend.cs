@@ -21,7 +21,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public RaylibAudioBackend(DebugLog log)
     {
         channelClosed = c => channels.Remove(c);
-        Raylib.InitAudioDevice();
+        AlsaProbeQuiet.Run(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("Audio: no sound device could be opened; the game runs silent.");

@@ -66,7 +66,9 @@ sealed class RaylibChannel : IAudioChannel
 
     public void Seek(double seconds)
     {
-        if (open && currentClip is not null && Raylib.IsMusicStreamPlaying(current)) Restart(seconds);
+        // The engine seeks only while it counts the clip as playing, so follow it even if the
+        // stream ran out a moment early: its clock and the device's drift apart slightly.
+        if (open && currentClip is not null) Restart(seconds);
     }
 
     public void Hold()
