@@ -27,13 +27,14 @@ public sealed class AudioSource : Component
         set
         {
             if (ReferenceEquals(clip, value)) return;
-            if (IsPlaying || IsPaused)
+            if (IsPlaying)
             {
                 position = CurrentPosition();
                 playing = false;
-                IsPaused = false;
                 channel?.Hold();
             }
+            // A paused clip is already held; the new one waits for Play, not UnPause.
+            IsPaused = false;
             clip = value;
         }
     }

@@ -175,6 +175,14 @@ public class AudioSourceTests
             [AudioCallKind.Play, AudioCallKind.Hold, AudioCallKind.Play],
             f.Audio.Calls.Select(c => c.Kind));
         Assert.Equal(1.0, f.Last(AudioCallKind.Play).Position, Tolerance);
+
+        f.Source.Pause();
+        f.RunSeconds(1);
+        f.Source.Clip = OneSecond;          // keeps the held point, not the time since
+        Assert.Equal(2.0, f.Source.Time, Tolerance);
+        Assert.False(f.Source.IsPaused);
+        f.Source.UnPause();
+        Assert.Equal(AudioCallKind.Hold, f.Audio.Calls[^1].Kind);
     }
 
     [Fact]
