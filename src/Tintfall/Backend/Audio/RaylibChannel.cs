@@ -45,7 +45,7 @@ sealed class RaylibChannel : IAudioChannel
         ForgetSilentOneShots();
         voice.Owner = this;
         voice.VolumeScale = volumeScale;
-        oneShots.Add(voice);
+        if (!oneShots.Contains(voice)) oneShots.Add(voice);   // the oldest may be ours, cut off and restarted
         Raylib.SetSoundVolume(voice.Sound, volumeScale * gain);
         Raylib.PlaySound(voice.Sound);
     }
