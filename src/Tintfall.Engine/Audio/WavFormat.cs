@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Tintfall.Engine.Audio;
 
@@ -38,9 +39,11 @@ public static class WavFormat
     /// <summary>Samples as little-endian 16-bit integers; full scale is ±32767 so +1 does not wrap.</summary>
     public static void WritePcm16(ReadOnlySpan<float> samples, Span<byte> destination)
     {
-        for (var i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(destination[(i * BytesPerSample)..], ToPcm16(samples[i]));
+        // Written as shorts in one pass: a minute of music is millions of samples.
+        var target = MemoryMarshal.Cast<byte, short>(destination[..(samples.Length * BytesPerSample)]);
+        for (var i = 0; i < samples.Length; i++) target[i] = ToPcm16(samples[i]);
+        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(target, target);
     }
 
-    public static short ToPcm16(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
+    public static short ToPcm16(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
 }
