@@ -1,6 +1,9 @@
 namespace Tintfall.Game.Colour;
 
-/// <summary>The colour codes the game logic reasons with; a negative code is its partner's negative.</summary>
+/// <summary>
+/// The colour codes the game logic reasons with. The negative partner of a code c is -c;
+/// <see cref="WHITE"/> is its own partner. <see cref="BLACK"/> is never produced by mixing.
+/// </summary>
 public enum FancyColorCodes
 {
     NEGATIVE_PURPLE = -6,
