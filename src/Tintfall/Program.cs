@@ -1,6 +1,5 @@
 using Tintfall.Backend;
 using Tintfall.Engine;
-using Tintfall.Engine.Audio;
 using Tintfall.Engine.Storage;
 using Tintfall.Game.Scenes;
 using Tintfall.Options;
@@ -40,7 +39,9 @@ public static class Program
         var log = new DebugLog();
         log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
         var touches = new MouseTouchSource();
-        var runtime = new EngineRuntime(touches, new RecordingAudio(), DefaultDataFolder(), log);
+        DesktopApp.QuietenRaylib();
+        using var audio = new RaylibAudioBackend(log);
+        var runtime = new EngineRuntime(touches, audio, DefaultDataFolder(), log);
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
 
         var scene = options.Scene ?? DemoSceneBuilder.SceneName;

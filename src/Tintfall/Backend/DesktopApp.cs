@@ -18,10 +18,12 @@ sealed class DesktopApp(CommandLineOptions options, EngineRuntime runtime, Mouse
 
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "Quicksand-Bold.ttf");
 
+    /// <summary>raylib's own lines only when something is wrong; the game logs what concerns the player's run.</summary>
+    public static void QuietenRaylib() => Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
     public int Run()
     {
         var capturing = options.ScreenshotPath is not null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (capturing ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Tintfall");
         if (!Raylib.IsWindowReady())
