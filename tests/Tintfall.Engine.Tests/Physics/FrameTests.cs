@@ -47,8 +47,9 @@ public sealed class FrameTests : IDisposable
         level.AddComponent<PhysicsFrame>();
         const float width = 2 * BallRadius + 0.02f + 0.02f;
         const float height = 4f;
-        Tunnel(Scene, width, height, level.Transform);
-        var ball = Ball(Scene, new Vector2(0f, 1.5f), level.Transform);
+        // Far from the turning axis, where the walls sweep several ball widths per step.
+        var tunnel = Tunnel(Scene, new Vector2(3f, 0f), width, height, level.Transform);
+        var ball = Ball(Scene, new Vector2(3f, 1.5f), level.Transform);
         engine.Host.RunSeconds(0.5); // falling fast by now
 
         var worst = 0f;
@@ -57,7 +58,7 @@ public sealed class FrameTests : IDisposable
             // A quarter turn in about a third of a second, back and forth.
             level.Transform.LocalRotation += (frame / 20 % 2 == 0 ? 1 : -1) * 4.5f;
             engine.Host.RunFrames(1);
-            var local = level.Transform.InverseTransformPoint(ball.Transform.Position);
+            var local = tunnel.Transform.InverseTransformPoint(ball.Transform.Position);
             worst = MathF.Max(worst, MathF.Abs(local.X));
             Assert.InRange(local.Y, -height / 2, height / 2);
         }

@@ -24,10 +24,10 @@ public static class PhysicsKit
         return box;
     }
 
-    /// <summary>A closed vertical tunnel as one chain loop: inner width and height, centred on the parent's origin.</summary>
-    public static SceneObject Tunnel(Scene scene, float width, float height, Transform? parent = null)
+    /// <summary>A closed vertical tunnel as one chain loop: inner width and height around its centre.</summary>
+    public static SceneObject Tunnel(Scene scene, Vector2 centre, float width, float height, Transform? parent = null)
     {
-        var walls = scene.CreateObject("Tunnel", Vector3.Zero, parent);
+        var walls = scene.CreateObject("Tunnel", new Vector3(centre, 0f), parent);
         var hw = width / 2f;
         var hh = height / 2f;
         var edge = new EdgeCollider2D();
