@@ -60,9 +60,24 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Step(float dt)
     {
+        PrepareStep();
+        StepSpaces(dt);
+        FinishStep();
+    }
+
+    internal void PrepareStep()
+    {
         SyncAll();
         for (var i = 0; i < simulatedBodies.Count; i++) simulatedBodies[i].ApplyGravityScale();
+    }
+
+    internal void StepSpaces(float dt)
+    {
         for (var i = 0; i < spaces.Count; i++) spaces[i].World.Step(dt, ref iterations);
+    }
+
+    internal void FinishStep()
+    {
         for (var i = 0; i < simulatedBodies.Count; i++) simulatedBodies[i].WriteBack();
     }
 
