@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tintfall.Engine;
+using Tintfall.Engine.Physics;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
+using Tintfall.Game.LevelFlow;
 
 namespace Tintfall.Game.Tests.Levels;
 
@@ -39,10 +41,34 @@ public class LevelTreeTests
         Assert.Equal(level.Entries.Select(e => e.Uid).Order(), entries.Select(e => e.uid).Order());
         Assert.All(entries, entry => Assert.All(EntryChildren, name => Assert.NotNull(entry.Transform.Find(name))));
 
-        Assert.NotNull(root.Transform.Find(LevelObjectNames.Walls));
-        Assert.NotNull(root.Transform.Find(LevelObjectNames.BottomPit));
+        Assert.All(segments, s => Assert.All(Colliders(s), c => Assert.True(c.IsTrigger)));
+        Assert.All(bars, b => Assert.False(Assert.IsType<BoxCollider2D>(Assert.Single(Colliders(b.SceneObject))).IsTrigger));
+
+        var walls = root.Transform.Find(LevelObjectNames.Walls)!.SceneObject;
+        Assert.Equal(WallTracer.Trace(level).Count, Colliders(walls).OfType<EdgeCollider2D>().Count());
+        var pit = root.Transform.Find(LevelObjectNames.BottomPit)!.SceneObject;
+        Assert.Equal(4, Colliders(pit).Count(c => c.IsTrigger));
+        Assert.NotNull(root.GetComponent<PhysicsFrame>());
+        Assert.Equal(level.Settings.MoveCountStars3, root.GetComponent<LevelProperties>()!.levelData!.moveCountStars3);
         Assert.Equal(template.Rotation, root.Transform.LocalRotation);
         Assert.Same(level, root.GetComponent<LevelSpec>()!.definition);
+    }
+
+    static List<Collider2D> Colliders(SceneObject obj)
+    {
+        var list = new List<Collider2D>();
+        obj.GetComponents(list);
+        return list;
+    }
+
+    [Fact]
+    public void A_straight_segment_is_one_trigger_box_and_an_L_shaped_one_two()
+    {
+        var straight = CellRect.Cover(LevelFixtures.Load("straight-drop").Segment('a').Cells);
+        var bent = CellRect.Cover([new(0, 0), new(1, 0), new(1, 1)]);
+
+        Assert.Equal([new CellRect(new(1, 2), 1, 3)], straight);
+        Assert.Equal([new CellRect(new(0, 0), 1, 2), new CellRect(new(1, 1), 1, 1)], bent);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintfall.Engine;
+using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Format;
 
 namespace Tintfall.Game.Content.Building;
@@ -12,6 +13,8 @@ namespace Tintfall.Game.Content.Building;
 internal static class BarBuilder
 {
     public const float Thickness = 0.12f;
+    /// <summary>The physics stands every box this much proud of its size.</summary>
+    const float CollisionSkin = 0.01f;
     /// <summary>How far the surface stands into the resting cell: half a cell less a ball's radius.</summary>
     public const float SurfaceInset = LevelGeometry.CellSize / 2f - LevelGeometry.BallRadius;
 
@@ -31,6 +34,9 @@ internal static class BarBuilder
             doNotEnableSelectors = bar.DoNotEnableSelectors.Select(e => entries[e]).ToArray(),
             freeToEnableSelectors = bar.FreeToEnableSelectors.Select(e => entries[e]).ToArray(),
         });
+        var solid = obj.AddComponent<BoxCollider2D>();
+        solid.Size = new Vector2(LevelGeometry.CellSize, Thickness);
+        solid.Offset = new Vector2(0f, -Thickness / 2f - CollisionSkin);
         return obj;
     }
 }

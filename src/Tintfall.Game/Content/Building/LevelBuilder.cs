@@ -1,5 +1,7 @@
 using Tintfall.Engine;
+using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.LevelFlow;
 
 namespace Tintfall.Game.Content.Building;
 
@@ -21,6 +23,9 @@ public static class LevelBuilder
         var root = new SceneObject(level.Name);
         root.Transform.LocalRotation = level.StartRotation;
         root.AddComponent(new LevelSpec { definition = level });
+        root.AddComponent(new LevelProperties { levelData = LevelDataOf(level.Settings) });
+        // Simulated in its own frame, the level turns without moving a wall under a ball.
+        root.AddComponent<PhysicsFrame>();
 
         var segments = level.Segments.ToDictionary(s => s.Symbol, s => SegmentBuilder.Build(root, s, level, space));
         var entries = level.Entries.ToDictionary(e => e.Symbol, e => EntryBuilder.Build(root, e, space));
@@ -30,4 +35,16 @@ public static class LevelBuilder
         PitBuilder.Build(root, space);
         return root;
     }
+
+    static LevelData LevelDataOf(LevelSettings s) => new()
+    {
+        position = s.Position,
+        rotationButtonState = s.RotationButtonState,
+        noSelectorsEnabledOrientation = s.NoSelectorsEnabledOrientation,
+        ignoreIntermediatePhase = s.IgnoreIntermediatePhase,
+        ignoreDefaultColorOptimizationsForLoseCondition = s.IgnoreDefaultColorOptimizationsForLoseCondition,
+        shouldEnableRotateButtonsWithLongerDelay = s.ShouldEnableRotateButtonsWithLongerDelay,
+        moveCountStars3 = s.MoveCountStars3,
+        moveCountStars2 = s.MoveCountStars2,
+    };
 }

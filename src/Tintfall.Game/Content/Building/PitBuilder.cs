@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tintfall.Engine;
+using Tintfall.Engine.Physics;
 
 namespace Tintfall.Game.Content.Building;
 
@@ -13,6 +15,22 @@ internal static class PitBuilder
     {
         var pit = root.CreateChild(LevelObjectNames.BottomPit);
         pit.Layer = LevelLayers.Triggers;
+        var inner = MathF.Max(space.Width, space.Height) * LevelGeometry.CellSize / 2f + LevelGeometry.PitMargin;
+        const float depth = LevelGeometry.PitDepth;
+        var middle = inner + depth / 2f;
+        var length = 2f * (inner + depth);
+        AddSide(pit, new Vector2(0f, -middle), new Vector2(length, depth));
+        AddSide(pit, new Vector2(0f, middle), new Vector2(length, depth));
+        AddSide(pit, new Vector2(-middle, 0f), new Vector2(depth, length));
+        AddSide(pit, new Vector2(middle, 0f), new Vector2(depth, length));
         return pit;
+    }
+
+    static void AddSide(SceneObject pit, Vector2 centre, Vector2 size)
+    {
+        var side = pit.AddComponent<BoxCollider2D>();
+        side.IsTrigger = true;
+        side.Offset = centre;
+        side.Size = size;
     }
 }

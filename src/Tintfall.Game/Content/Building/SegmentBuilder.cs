@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tintfall.Engine;
+using Tintfall.Engine.Physics;
+using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Format;
 
 namespace Tintfall.Game.Content.Building;
@@ -19,12 +21,22 @@ internal static class SegmentBuilder
         obj.AddComponent(new TunnelSegmentSpec
         {
             symbol = segment.Symbol,
-            startColor = segment.StartColor,
-            objectiveColor = segment.ObjectiveColor,
-            losingColors = segment.LosingColors.ToArray(),
+            startColor = ScriptableObj.FancyColor.ForCode(segment.StartColor),
+            objectiveColor = ScriptableObj.FancyColor.ForCode(segment.ObjectiveColor),
+            losingColors = segment.LosingColors.Select(ScriptableObj.FancyColor.ForCode).ToArray(),
             ignoreColor = segment.IgnoreColor,
             colorizeSegment = segment.ColorizeSegment,
         });
+        // All of a segment's trigger boxes sit on its own object: the segment is told of each box a
+        // ball leaves, so an L-shaped segment hears of a ball once per box it passes through.
+        foreach (var rect in CellRect.Cover(segment.Cells))
+        {
+            var (centre, size) = Area(rect, anchor, space);
+            var trigger = obj.AddComponent<BoxCollider2D>();
+            trigger.IsTrigger = true;
+            trigger.Offset = centre;
+            trigger.Size = size;
+        }
         return obj;
     }
 

@@ -1,4 +1,5 @@
 using Tintfall.Engine;
+using Tintfall.Engine.Physics;
 
 namespace Tintfall.Game.Content.Building;
 
@@ -9,6 +10,8 @@ internal static class WallBuilder
     {
         var walls = root.CreateChild(LevelObjectNames.Walls);
         walls.Layer = LevelLayers.Maze;
+        foreach (var chain in chains)
+            walls.AddComponent<EdgeCollider2D>().SetPoints(chain.Points.ToArray(), chain.Closed);
         return walls;
     }
 }
