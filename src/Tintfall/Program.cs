@@ -1,6 +1,9 @@
 using Tintfall.Backend;
 using Tintfall.Engine;
 using Tintfall.Engine.Storage;
+using Tintfall.Game.Content;
+using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Format;
 using Tintfall.Game.Scenes;
 using Tintfall.Options;
 
@@ -43,8 +46,9 @@ public static class Program
         using var audio = new RaylibAudioBackend(log);
         var runtime = new EngineRuntime(touches, audio, DefaultDataFolder(), log);
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
+        if (!TryRegisterLevelView(options, runtime)) return 1;
 
-        var scene = options.Scene ?? DemoSceneBuilder.SceneName;
+        var scene = options.Scene ?? (options.Level is null && options.LevelFile is null ? DemoSceneBuilder.SceneName : LevelViewSceneBuilder.SceneName);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'.");
@@ -52,6 +56,28 @@ public static class Program
         }
         runtime.Scenes.LoadScene(scene);
         return new DesktopApp(options, runtime, touches).Run();
+    }
+
+    /// <summary>With --level or --level-file, reads the level and offers it as the level-view scene; a malformed file is reported and refused.</summary>
+    static bool TryRegisterLevelView(CommandLineOptions options, EngineRuntime runtime)
+    {
+        var path = options.LevelFile ?? (options.Level is { } n ? LevelLibrary.PathOf(n) : null);
+        if (path is null) return true;
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine(options.Level is { } number ? $"There is no level {number} ({path})." : $"There is no file '{path}'.");
+            return false;
+        }
+        try
+        {
+            runtime.Scenes.Register(LevelViewSceneBuilder.SceneName, LevelViewSceneBuilder.For(LevelBuilder.Load(path), options.Orientation));
+            return true;
+        }
+        catch (LevelFormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return false;
+        }
     }
 
     /// <summary>raylib's window layer crashes outright without an X display; check before it tries.</summary>

@@ -1,5 +1,6 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
+using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.LevelFlow;
 
@@ -27,11 +28,23 @@ public static class LevelBuilder
         // Simulated in its own frame, the level turns without moving a wall under a ball.
         root.AddComponent<PhysicsFrame>();
 
-        var segments = level.Segments.ToDictionary(s => s.Symbol, s => SegmentBuilder.Build(root, s, level, space));
-        var entries = level.Entries.ToDictionary(e => e.Symbol, e => EntryBuilder.Build(root, e, space));
-        foreach (var bar in level.Bars) BarBuilder.Build(root, bar, segments, entries, space);
-        WallBuilder.Build(root, WallTracer.Trace(level));
-        foreach (var exit in level.Exits) ExitBuilder.Build(root, exit, space);
+        MazePainter.Backdrop(root, space);
+        var segments = new Dictionary<char, SceneObject>();
+        foreach (var segment in level.Segments)
+        {
+            segments[segment.Symbol] = SegmentBuilder.Build(root, segment, space);
+            SegmentPainter.Paint(segments[segment.Symbol], segment, space);
+        }
+        var entries = new Dictionary<char, SceneObject>();
+        foreach (var entry in level.Entries)
+        {
+            entries[entry.Symbol] = EntryBuilder.Build(root, entry, space);
+            MazePainter.Entry(entries[entry.Symbol], entry, level);
+        }
+        foreach (var bar in level.Bars) MazePainter.Bar(BarBuilder.Build(root, bar, segments, entries, space), bar);
+        var chains = WallTracer.Trace(level);
+        MazePainter.Walls(WallBuilder.Build(root, chains), chains);
+        foreach (var exit in level.Exits) MazePainter.Exit(ExitBuilder.Build(root, exit, space));
         PitBuilder.Build(root, space);
         return root;
     }

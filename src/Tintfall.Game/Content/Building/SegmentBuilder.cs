@@ -12,7 +12,7 @@ namespace Tintfall.Game.Content.Building;
 /// </summary>
 internal static class SegmentBuilder
 {
-    public static SceneObject Build(SceneObject root, SegmentDefinition segment, LevelDefinition level, MazeSpace space)
+    public static SceneObject Build(SceneObject root, SegmentDefinition segment, MazeSpace space)
     {
         var anchor = space.CellCentre(segment.Anchor);
         var obj = root.CreateChild($"Tunnel Segment {segment.Symbol}", new Vector3(anchor, 0f));

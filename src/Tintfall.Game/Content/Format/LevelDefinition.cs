@@ -23,11 +23,5 @@ public sealed record LevelDefinition(
     public EntryDefinition Entry(char symbol) => Entries.First(e => e.Symbol == symbol);
 
     /// <summary>The template's own rotation, counter-clockwise degrees, from which the level's first orientation is read.</summary>
-    public float StartRotation => StartOrientation switch
-    {
-        LevelOrientation.W => 90f,
-        LevelOrientation.S => 180f,
-        LevelOrientation.E => 270f,
-        _ => 0f,
-    };
+    public float StartRotation => OrientationAngles.Of(StartOrientation);
 }
