@@ -32,6 +32,8 @@ public static class Program
             Console.Error.WriteLine($"Unknown command '{string.Join(' ', options.Commands)}'. Try --help.");
             return UsageError;
         }
+        // A level is read before anything opens, so a malformed file is reported even without a display.
+        if (!TryLoadLevel(options, out var level)) return 1;
         if (!HasDisplay())
         {
             Console.Error.WriteLine("Tintfall needs a graphical display, and DISPLAY is not set. "
@@ -46,9 +48,9 @@ public static class Program
         using var audio = new RaylibAudioBackend(log);
         var runtime = new EngineRuntime(touches, audio, DefaultDataFolder(), log);
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
-        if (!TryRegisterLevelView(options, runtime)) return 1;
+        if (level is not null) runtime.Scenes.Register(LevelViewSceneBuilder.SceneName, LevelViewSceneBuilder.For(level, options.Orientation));
 
-        var scene = options.Scene ?? (options.Level is null && options.LevelFile is null ? DemoSceneBuilder.SceneName : LevelViewSceneBuilder.SceneName);
+        var scene = options.Scene ?? (level is null ? DemoSceneBuilder.SceneName : LevelViewSceneBuilder.SceneName);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'.");
@@ -58,9 +60,10 @@ public static class Program
         return new DesktopApp(options, runtime, touches).Run();
     }
 
-    /// <summary>With --level or --level-file, reads the level and offers it as the level-view scene; a malformed file is reported and refused.</summary>
-    static bool TryRegisterLevelView(CommandLineOptions options, EngineRuntime runtime)
+    /// <summary>With --level or --level-file, reads and checks the level; a missing or malformed file is reported.</summary>
+    static bool TryLoadLevel(CommandLineOptions options, out LevelTemplate? level)
     {
+        level = null;
         var path = options.LevelFile ?? (options.Level is { } n ? LevelLibrary.PathOf(n) : null);
         if (path is null) return true;
         if (!File.Exists(path))
@@ -70,7 +73,7 @@ public static class Program
         }
         try
         {
-            runtime.Scenes.Register(LevelViewSceneBuilder.SceneName, LevelViewSceneBuilder.For(LevelBuilder.Load(path), options.Orientation));
+            level = LevelBuilder.Load(path);
             return true;
         }
         catch (LevelFormatException e)

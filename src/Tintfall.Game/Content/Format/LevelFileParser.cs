@@ -80,7 +80,8 @@ public static class LevelFileParser
 
     static LevelSettings ReadSettings(JsonElement? element, LevelProblems problems)
     {
-        var r = new FieldReader(element ?? default, "levelData", problems, LevelDataKeys);
+        if (element is null) return new LevelSettings(Vector2.Zero, RotationButtonState.NONE, LevelOrientation.S, false, false, false, 1, 1);
+        var r = new FieldReader(element.Value, "levelData", problems, LevelDataKeys);
         var position = Vector2.Zero;
         if (r.Array("position", required: false) is { } xy)
         {
