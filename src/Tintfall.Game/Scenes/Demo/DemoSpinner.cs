@@ -2,24 +2,10 @@ using Tintfall.Engine;
 
 namespace Tintfall.Game.Scenes.Demo;
 
-/// <summary>Turns its object steadily, swinging back now and then so the balls tumble both ways.</summary>
+/// <summary>Turns its object steadily in game time, so the balls inside keep tumbling.</summary>
 public sealed class DemoSpinner : Component
 {
-    public float DegreesPerSecond { get; set; } = 30f;
-    /// <summary>Seconds between changes of direction.</summary>
-    public float SwingPeriod { get; set; } = 6f;
+    public float DegreesPerSecond { get; set; } = 35f;
 
-    float sinceSwing;
-
-    protected override void Update()
-    {
-        var dt = Clock.DeltaTime;
-        sinceSwing += dt;
-        if (sinceSwing >= SwingPeriod)
-        {
-            sinceSwing -= SwingPeriod;
-            DegreesPerSecond = -DegreesPerSecond;
-        }
-        Transform.LocalRotation += DegreesPerSecond * dt;
-    }
+    protected override void Update() => Transform.LocalRotation += DegreesPerSecond * Clock.DeltaTime;
 }
