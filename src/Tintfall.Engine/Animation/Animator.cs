@@ -5,8 +5,8 @@ namespace Tintfall.Engine.Animation;
 /// <summary>
 /// An animation controller driven by named bool parameters. Each parameter names a state whose
 /// procedural clip plays while the parameter is on. When several are on, the one switched on last
-/// plays; when a state's parameter goes off and no other is on, the pose holds where it is (the
-/// controller stays in its state), so a "hide" never snaps back to visible.
+/// plays. A state is left only for another one: when every parameter goes off the controller stays
+/// in its state and the clip plays on to its end, so a "hide" never snaps back to visible.
 /// Clips are relative to the rest pose taken when the animator starts: scale multiplies it, offsets
 /// and rotation add to it, and only the properties a clip has tracks for are written.
 /// </summary>
@@ -19,6 +19,9 @@ public class Animator : Component
     long seenSwitchCount = -1;
     long enteredAt = -1;
     AnimationClip? clip;
+    /// <summary>Frame steps are floats; a clip this close to its end has ended.</summary>
+    const float EndTolerance = 1e-5f;
+
     bool finishReported;
     Vector3 restPosition;
     Vector3 restScale = Vector3.One;
@@ -127,7 +130,7 @@ public class Animator : Component
     void CheckFinished()
     {
         var c = clip!;
-        if (c.Loop || StateTime < c.Duration) return;
+        if (c.Loop || StateTime < c.Duration - EndTolerance) return;
         StateTime = c.Duration;
         IsCurrentStateFinished = true;
         if (finishReported) return;
