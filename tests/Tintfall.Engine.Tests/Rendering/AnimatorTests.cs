@@ -114,6 +114,23 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_pose_set_by_other_code_while_a_clip_plays_becomes_the_pose_it_works_from()
+    {
+        using var rig = new Rig(new Vector3(1, 1, 0));
+        rig.Play("slide");
+        rig.F.Host.RunFrames(31);
+        rig.Obj.Transform.LocalPosition = new Vector3(-3, 0, 0); // a pool or a layout places the object
+        rig.F.Host.RunFrames(30);
+        Assert.Equal(-3f + 2f, rig.Obj.Transform.LocalPosition.X, 3); // the end offset, from the new place
+
+        rig.Play("show");
+        rig.F.Host.RunFrames(1);
+        rig.Obj.Transform.LocalScale = new Vector3(4, 4, 1); // the scale the ball's size calls for
+        rig.F.Host.RunFrames(15);
+        Assert.Equal(4f * 0.5f, rig.Obj.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void A_looping_clip_wraps_and_never_finishes()
     {
         using var rig = new Rig();
