@@ -55,22 +55,18 @@ public abstract class Component
     public virtual void OnTriggerExit2D(Collider2D other) { }
     public virtual void OnCollisionEnter2D(Collision2D collision) { }
 
-    internal void InvokeAwake() => Guard(Awake, nameof(Awake));
-    internal void InvokeOnEnable() => Guard(OnEnable, nameof(OnEnable));
-    internal void InvokeStart() => Guard(Start, nameof(Start));
-    internal void InvokeFixedUpdate() => Guard(FixedUpdate, nameof(FixedUpdate));
-    internal void InvokeUpdate() => Guard(Update, nameof(Update));
-    internal void InvokeLateUpdate() => Guard(LateUpdate, nameof(LateUpdate));
-    internal void InvokeOnDisable() => Guard(OnDisable, nameof(OnDisable));
-    internal void InvokeOnDestroy() => Guard(OnDestroy, nameof(OnDestroy));
+    // Each callback gets its own try/catch: wrapping a method group in a delegate would allocate
+    // on every call, and these run for every component every frame.
+    internal void InvokeAwake() { try { Awake(); } catch (Exception e) { ReportException(e, nameof(Awake)); } }
+    internal void InvokeOnEnable() { try { OnEnable(); } catch (Exception e) { ReportException(e, nameof(OnEnable)); } }
+    internal void InvokeStart() { try { Start(); } catch (Exception e) { ReportException(e, nameof(Start)); } }
+    internal void InvokeFixedUpdate() { try { FixedUpdate(); } catch (Exception e) { ReportException(e, nameof(FixedUpdate)); } }
+    internal void InvokeUpdate() { try { Update(); } catch (Exception e) { ReportException(e, nameof(Update)); } }
+    internal void InvokeLateUpdate() { try { LateUpdate(); } catch (Exception e) { ReportException(e, nameof(LateUpdate)); } }
+    internal void InvokeOnDisable() { try { OnDisable(); } catch (Exception e) { ReportException(e, nameof(OnDisable)); } }
+    internal void InvokeOnDestroy() { try { OnDestroy(); } catch (Exception e) { ReportException(e, nameof(OnDestroy)); } }
 
-    internal void Guard(Action callback, string what)
-    {
-        try { callback(); }
-        catch (Exception e) { ReportException(e, what); }
-    }
-
-    internal void ReportException(Exception e, string what)
+    public void ReportException(Exception e, string what)
     {
         var log = SceneObject.Scene?.Runtime.Log;
         var line = $"Exception in {GetType().Name}.{what} on '{SceneObject.Name}': {e}";

@@ -32,7 +32,7 @@ public sealed class EngineRuntime
     /// <summary>
     /// One frame: input → pending starts → fixed steps (fixed updates, physics step, then the step's
     /// trigger and contact notifications) → frame updates → timed tasks → late updates → destroy
-    /// queue → scene switch. The backend draws after this returns.
+    /// queue → scene switch → audio streams refill. The backend draws after this returns.
     /// </summary>
     public void Tick(double realDelta)
     {
@@ -65,6 +65,7 @@ public sealed class EngineRuntime
         active.ProcessDestroyQueue();
 
         Scenes.AdvancePendingLoad();
+        Audio.EndFrame();
     }
 
     void FixedStep(Scene scene)

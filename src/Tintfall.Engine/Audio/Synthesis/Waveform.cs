@@ -1,0 +1,3 @@
+namespace Tintfall.Engine.Audio.Synthesis;
+
+public enum Waveform { Sine, Square, Triangle, Saw }

@@ -1,0 +1,26 @@
+using Tintfall.Engine;
+using Tintfall.Engine.Hosting;
+using Tintfall.Game.LevelFlow;
+
+namespace Tintfall.Game.Tests;
+
+/// <summary>A fresh headless game world with an event bus; the test fails on any logged error.</summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture()
+    {
+        EventBus.ResetForNewGame();
+        Host = new HeadlessHost();
+        Bus = Scene.CreateObject("EventBus").AddComponent<EventBus>();
+    }
+
+    public HeadlessHost Host { get; }
+    public EventBus Bus { get; }
+    public Scene Scene => Host.Scene;
+
+    public void Dispose()
+    {
+        EventBus.ResetForNewGame();
+        Assert.Empty(Host.Errors);
+    }
+}
