@@ -60,15 +60,15 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Step(float dt)
     {
-        PrepareStep();
+        PrepareStep(dt);
         StepSpaces(dt);
         FinishStep();
     }
 
-    internal void PrepareStep()
+    internal void PrepareStep(float dt)
     {
         SyncAll();
-        for (var i = 0; i < simulatedBodies.Count; i++) simulatedBodies[i].ApplyGravityScale();
+        for (var i = 0; i < simulatedBodies.Count; i++) simulatedBodies[i].ApplyGravityScale(dt);
     }
 
     internal void StepSpaces(float dt)

@@ -203,6 +203,7 @@ public sealed class Rigidbody2D : Component
         space.BodyCount++;
         body.LinearVelocity = space.DirectionToFrame(velocity).ToAether();
         if (!wasEnabled) world.AddSimulated(this);
+        RefreshColliders(world);
     }
 
     void Enable(PhysicsWorld world)
@@ -303,11 +304,14 @@ public sealed class Rigidbody2D : Component
         SyncedStamp = Transform.LatestStamp;
     }
 
-    /// <summary>The library has no per-body gravity scale: such bodies ignore gravity and get it as a force.</summary>
-    internal void ApplyGravityScale()
+    /// <summary>
+    /// The library has no per-body gravity scale: such bodies ignore its gravity and get theirs here, as a
+    /// change of velocity (its force accumulator is not cleared between steps by default).
+    /// </summary>
+    internal void ApplyGravityScale(float dt)
     {
-        if (gravityScale == 1f || Body is not { BodyType: nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic } body) return;
-        body.ApplyForce(Space!.World.Gravity * (gravityScale * body.Mass));
+        if (gravityScale == 1f || Body is not { BodyType: nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic, Awake: true } body) return;
+        body.LinearVelocity += Space!.World.Gravity * (gravityScale * dt);
     }
 
     /// <summary>Writes the simulated pose back to the transform, keeping its depth.</summary>
