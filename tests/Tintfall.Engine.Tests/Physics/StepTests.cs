@@ -65,7 +65,7 @@ public sealed class StepTests
         {
             level.Transform.LocalRotation += 0.5f;
             var before = GC.GetAllocatedBytesForCurrentThread();
-            physics.PrepareStep();
+            physics.PrepareStep(Dt);
             var mid = GC.GetAllocatedBytesForCurrentThread();
             physics.StepSpaces(Dt);
             var after = GC.GetAllocatedBytesForCurrentThread();
