@@ -17,11 +17,13 @@ public class LevelFormatErrorTests
     [InlineData(Straight, "maze/0", "\"=.1..\"", "maze row 1, column 1", "bar '=' touches no tunnel cell: a bar without a segment")]
     [InlineData(Straight, "maze/0", "\"..1=.\"", "maze row 1, column 4", "bar '=' closes '1' (entry), not a segment")]
     [InlineData(Straight, "maze/4", "\".=b=.\"", "legend 'b'", "segment is closed by 3 bars")]
+    [InlineData(Straight, "maze/2", "\"..a=.\"", "maze row 3, column 4", "bar '=' can never be reached")]
     [InlineData(Straight, "legend/=/userFacingTunnelSegment", "\"z\"", "legend '='.userFacingTunnelSegment", "'z' is not in the legend: a reference to a missing object")]
     [InlineData(Straight, "legend/=/doNotEnableSelectors", "[\"a\"]", "legend '='.doNotEnableSelectors", "'a' is a segment, but this must name a entry")]
     // entries
     [InlineData(Straight, "maze/0", "\"..1a.\"", "maze row 1, column 3", "entry '1' touches tunnel cells on 2 sides")]
     [InlineData(Straight, "maze", "[\".....\",\"..1..\",\"..a..\",\"..b..\",\"..=..\"]", "maze row 2, column 3", "entry '1' must open to the outside")]
+    [InlineData(Straight, "legend/1", "{\"kind\":\"exit\"}", "legend", "has no entry")]
     [InlineData(Straight, "legend/1/uid", "\"SelectBall6\"", "legend '1'.uid", "is not an entry uid")]
     [InlineData(Straight, "legend/1/customBallScale", "2", "legend '1'.customBallScale", "out of range")]
     // balls and colours

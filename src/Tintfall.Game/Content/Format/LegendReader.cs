@@ -6,7 +6,7 @@ namespace Tintfall.Game.Content.Format;
 /// <summary>Reads the "legend" object: one entry per character, each with a "kind" and that kind's keys.</summary>
 internal static class LegendReader
 {
-    public const float MaxBallScale = 1.25f;
+    public const float MaxBallScale = 1.2f;
     static readonly string[] EntryUids = ["SelectBall1", "SelectBall2", "SelectBall3", "SelectBall4", "SelectBall5"];
 
     public static Dictionary<char, LegendEntry> Read(JsonElement legend, LevelProblems problems)

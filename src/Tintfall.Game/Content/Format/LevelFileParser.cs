@@ -59,7 +59,7 @@ public static class LevelFileParser
         if (maze is null) throw problems.ToException();
 
         var analyzer = new MazeAnalyzer(maze, legend, problems);
-        var lettersSound = analyzer.CheckLetters();
+        analyzer.CheckLetters();
         var bars = analyzer.Bars();
         var segments = analyzer.Segments(bars);
         var entries = analyzer.Entries();
@@ -72,7 +72,6 @@ public static class LevelFileParser
         var loseRule = ReadLoseRule(top, references, problems);
 
         var level = new LevelDefinition(fileName, name, settings, start, balls, maze, segments, bars, entries, exits, gadgets, loseRule, solution);
-        if (lettersSound && entries.Count == 0 && !problems.Any) problems.Add("legend", "has no entry; a level needs at least one place to drop a ball");
         if (!problems.Any) SolutionReader.Check(solution, level, problems);
         problems.ThrowIfAny();
         return level;

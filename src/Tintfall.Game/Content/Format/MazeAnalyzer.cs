@@ -12,15 +12,11 @@ internal sealed class MazeAnalyzer(MazeGrid maze, IReadOnlyDictionary<char, Lege
     public LegendEntry? At(GridCell cell) => maze.Contains(cell) ? legend.GetValueOrDefault(maze[cell]) : null;
     public bool IsPassage(GridCell cell) => At(cell) is SegmentStyle or EntryStyle or ExitStyle;
 
-    /// <summary>Reports letters the legend does not know and gadgets drawn into the maze; false if there were any.</summary>
-    public bool CheckLetters()
+    /// <summary>Reports a maze too big for the screen, letters the legend does not know and gadgets drawn into the maze.</summary>
+    public void CheckLetters()
     {
-        var sound = true;
         if (maze.Width > LevelGeometry.MaxCells || maze.Height > LevelGeometry.MaxCells)
-        {
             problems.Add("maze", $"is {maze.Width} x {maze.Height} cells; at most {LevelGeometry.MaxCells} x {LevelGeometry.MaxCells} fits the screen in every orientation");
-            sound = false;
-        }
         foreach (var group in maze.Cells().Where(c => !LegendKinds.IsBlank(maze[c])).GroupBy(c => maze[c]))
         {
             var first = group.First();
@@ -29,10 +25,7 @@ internal sealed class MazeAnalyzer(MazeGrid maze, IReadOnlyDictionary<char, Lege
                 problems.Add($"maze {first}", $"unknown letter '{group.Key}': it is not in the legend{count}");
             else if (entry is GadgetStyle)
                 problems.Add($"maze {first}", $"{entry.Describe()} is a gadget; gadgets go on the overlay, the maze holds segments, bars, entries and exits");
-            else continue;
-            sound = false;
         }
-        return sound;
     }
 
     public List<BarDefinition> Bars()
@@ -61,6 +54,8 @@ internal sealed class MazeAnalyzer(MazeGrid maze, IReadOnlyDictionary<char, Lege
                 problems.Add(where, $"bar '{style.Symbol}' closes {closed.Describe()}, not a segment: a bar without a segment");
                 continue;
             }
+            if (!IsPassage(cell.Neighbour(sides[0]).Neighbour(sides[0])))
+                problems.Add(where, $"bar '{style.Symbol}' can never be reached: no tunnel leads into '{closed.Symbol}' from the side across from the bar");
             if (style.UserFacingTunnelSegment == closed.Symbol)
                 problems.Add($"legend '{style.Symbol}'.userFacingTunnelSegment", $"names '{closed.Symbol}', the segment the bar at {cell} closes anyway; leave it out");
             bars.Add(new BarDefinition(style.Symbol, cell, sides[0], closed.Symbol, style.UserFacingTunnelSegment,
@@ -108,6 +103,7 @@ internal sealed class MazeAnalyzer(MazeGrid maze, IReadOnlyDictionary<char, Lege
             }
             if (MouthSide(cells[0], style) is { } side) entries.Add(new EntryDefinition(style.Symbol, cells[0], side, style.Uid, style.CustomBallScale));
         }
+        if (!legend.Values.OfType<EntryStyle>().Any()) problems.Add("legend", "has no entry; a level needs at least one place to drop a ball");
         if (entries.Count > MaxEntries) problems.Add("legend", $"has {entries.Count} entries; a level has at most {MaxEntries}");
         foreach (var clash in entries.GroupBy(e => e.Uid).Where(g => g.Count() > 1 && g.Key.Length > 0))
             problems.Add("legend", $"entries {string.Join(" and ", clash.Select(e => $"'{e.Symbol}'"))} share the uid '{clash.Key}'");
