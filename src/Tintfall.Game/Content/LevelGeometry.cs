@@ -15,4 +15,12 @@ public static class LevelGeometry
     /// <summary>How far the pit lies outside the maze: above the height a spawned ball's kick lifts it.</summary>
     public const float PitMargin = 1.0f;
     public const float PitDepth = 1.0f;
+
+    /// <summary>Half the width of the portrait view at orthographic size 5.</summary>
+    public const float ViewHalfWidth = 5f * 9f / 16f;
+    /// <summary>The band a level may use: the rotate buttons sit at y = -4 below it, the interface above it.</summary>
+    public const float PlayAreaBottom = -3.5f;
+    public const float PlayAreaTop = 3.6f;
+    /// <summary>How far an entry's indicator reaches beyond the maze's edge.</summary>
+    public const float IndicatorReach = 0.35f;
 }

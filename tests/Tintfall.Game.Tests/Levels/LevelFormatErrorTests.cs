@@ -37,6 +37,8 @@ public class LevelFormatErrorTests
     [InlineData(Straight, "levelData/rotationButtonState", "\"LEFT\"", "levelData.rotationButtonState", "is not a rotate-button state")]
     [InlineData(Straight, "levelData/moveCountStars2", "0", "levelData.moveCountStars2", "below moveCountStars3")]
     [InlineData(Straight, "startOrientation", "\"NE\"", "startOrientation", "is not an orientation")]
+    [InlineData(Straight, "levelData/position", "[0, 2]", "levelData.position", "puts part of the level off the screen")]
+    [InlineData(Straight, "levelData/position", "[1]", "levelData.position", "must be two numbers")]
     // solution
     [InlineData(Straight, "solution", "[\"drop 1 RED\"]", "solution move 1 ('drop 1 RED')", "no RED ball is left")]
     [InlineData(Straight, "solution", "[\"drop 7 BLUE\"]", "solution move 1 ('drop 7 BLUE')", "'7' is not an entry of this level")]

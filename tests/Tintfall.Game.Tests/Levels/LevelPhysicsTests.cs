@@ -85,4 +85,17 @@ public class LevelPhysicsTests
         var mazeBottom = -scene.Level.GetComponent<LevelSpec>()!.definition.Maze.Height * LevelGeometry.CellSize / 2f;
         Assert.True(scene.InLevel(ball).Y < mazeBottom);
     }
+
+    [Fact]
+    public void A_resting_ball_turned_upside_down_falls_back_out_of_its_entry_into_the_pit()
+    {
+        var scene = new LevelPhysicsScene("straight-drop");
+        var ball = scene.Drop("SelectBall1");
+        Assert.True(scene.Settle(ball));
+
+        scene.Level.Transform.LocalRotation = 180f;
+
+        Assert.True(scene.Host.RunUntil(() => scene.Events.Contains("Bottom Pit:Enter"), maxFrames: 60 * 3));
+        Assert.Contains("Tunnel Segment b:Exit", scene.Events);
+    }
 }

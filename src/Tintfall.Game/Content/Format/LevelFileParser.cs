@@ -58,6 +58,7 @@ public static class LevelFileParser
         // Without a readable maze there is nothing to check the legend against.
         if (maze is null) throw problems.ToException();
 
+        CheckFitsView(settings.Position, maze, problems);
         var analyzer = new MazeAnalyzer(maze, legend, problems);
         analyzer.CheckLetters();
         var bars = analyzer.Bars();
@@ -98,6 +99,21 @@ public static class LevelFileParser
             r.Bool("ignoreDefaultColorOptimizationsForLoseCondition", false),
             r.Bool("shouldEnableRotateButtonsWithLongerDelay", false),
             stars3, stars2);
+    }
+
+    /// <summary>
+    /// The level turns about its centre, so in some orientation its longer side lies each way: that
+    /// square must fit the screen's width, and with the entries' indicators the play area's height.
+    /// </summary>
+    static void CheckFitsView(Vector2 position, MazeGrid maze, LevelProblems problems)
+    {
+        var half = Math.Max(maze.Width, maze.Height) * LevelGeometry.CellSize / 2f;
+        var reach = half + LevelGeometry.IndicatorReach;
+        const float slack = 1e-4f;
+        if (MathF.Abs(position.X) + half > LevelGeometry.ViewHalfWidth + slack
+            || position.Y - reach < LevelGeometry.PlayAreaBottom - slack || position.Y + reach > LevelGeometry.PlayAreaTop + slack)
+            problems.Add("levelData.position",
+                $"[{position.X}, {position.Y}] puts part of the level off the screen when it is turned; keep x within ±{LevelGeometry.ViewHalfWidth - half:0.##} and y from {LevelGeometry.PlayAreaBottom + reach:0.##} to {LevelGeometry.PlayAreaTop - reach:0.##}");
     }
 
     static List<FancyColorCodes> ReadBalls(FieldReader top, LevelProblems problems)
