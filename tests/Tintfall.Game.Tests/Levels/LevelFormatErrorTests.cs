@@ -81,6 +81,17 @@ public class LevelFormatErrorTests
     }
 
     [Fact]
+    public void A_character_given_two_meanings_is_refused()
+    {
+        var text = LevelFixtures.Edited(Straight, "legend/b", "{\"kind\":\"segment\",\"objective\":\"BLUE\"}")
+            .Replace("\"legend\":{", "\"legend\":{\"b\":{\"kind\":\"bar\"},");
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "twice.json"));
+
+        Assert.Contains(error.Errors, e => e.Where == "legend 'b'" && e.Message.Contains("is given twice"));
+    }
+
+    [Fact]
     public void Text_that_is_not_json_names_its_line()
     {
         var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse("{\n  \"name\": \"x\",\n  oops\n}", "broken.json"));

@@ -25,6 +25,11 @@ internal static class LegendReader
                 problems.Add(where, "a legend key must be a single character other than '.' and ' ' (those are always empty)");
                 continue;
             }
+            if (result.ContainsKey(property.Name[0]))
+            {
+                problems.Add(where, "is given twice; each character has one meaning");
+                continue;
+            }
             if (ReadEntry(property.Name[0], property.Value, where, problems) is { } entry) result[entry.Symbol] = entry;
         }
         return result;

@@ -27,7 +27,10 @@ public static class LevelFileParser
         var file = Path.GetFileName(path);
         string json;
         try { json = File.ReadAllText(path); }
-        catch (IOException e) { throw new LevelFormatException([new LevelFormatError(file, "", $"cannot be read: {e.Message}")]); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException([new LevelFormatError(file, "", $"cannot be read: {e.Message}")]);
+        }
         return Parse(json, file);
     }
 
