@@ -27,6 +27,7 @@ internal sealed class ReferenceChecker(IReadOnlyDictionary<char, LegendEntry> le
         }
     }
 
+    /// <summary>Reads references as optional: one that was missing or unreadable has been reported already.</summary>
     public void CheckPairings(IReadOnlyList<GadgetDefinition> gadgets)
     {
         foreach (var g in gadgets)
@@ -35,19 +36,20 @@ internal sealed class ReferenceChecker(IReadOnlyDictionary<char, LegendEntry> le
             switch (g.Kind)
             {
                 case "portal":
-                    var other = g.Settings.Reference("otherPortal");
+                    var other = g.Settings.OptionalReference("otherPortal");
                     if (other == g.Symbol) problems.Add($"{where}.otherPortal", "a portal cannot be its own partner");
-                    else if (gadgets.FirstOrDefault(p => p.Symbol == other && p.Kind == "portal") is { } partner && partner.Settings.Reference("otherPortal") != g.Symbol)
-                        problems.Add($"{where}.otherPortal", $"names '{other}', whose otherPortal is '{partner.Settings.Reference("otherPortal")}'; partners must name each other");
+                    else if (gadgets.FirstOrDefault(p => p.Symbol == other && p.Kind == "portal") is { } partner
+                        && partner.Settings.OptionalReference("otherPortal") is { } back && back != g.Symbol)
+                        problems.Add($"{where}.otherPortal", $"names '{other}', whose otherPortal is '{back}'; partners must name each other");
                     break;
-                case "portalSwitch" when g.Settings.Reference("firstPortal") == g.Settings.Reference("secondPortal"):
+                case "portalSwitch" when g.Settings.OptionalReference("firstPortal") is { } first && first == g.Settings.OptionalReference("secondPortal"):
                     problems.Add($"{where}.secondPortal", "names the same portal as firstPortal; a portal switch drives a pair");
                     break;
                 case "oneWayGate" when g.Settings.Bool("is180DegreeGate") && !g.Settings.Has("openGateFurtherOrientation"):
                     problems.Add($"{where}.openGateFurtherOrientation", "is missing; a 180-degree gate needs the orientation it opens further in");
                     break;
             }
-            if (g.Kind is "switch" or "portalSwitch" && !gadgets.Any(r => r.Kind == "release" && r.Settings.Reference("obstacleSwitchObj") == g.Symbol))
+            if (g.Kind is "switch" or "portalSwitch" && !gadgets.Any(r => r.Kind == "release" && r.Settings.OptionalReference("obstacleSwitchObj") == g.Symbol))
                 problems.Add(where, $"{g.Kind} has no release trigger; add a \"release\" gadget whose obstacleSwitchObj is '{g.Symbol}'");
         }
     }
