@@ -98,4 +98,20 @@ public class LevelPhysicsTests
         Assert.True(scene.Host.RunUntil(() => scene.Events.Contains("Bottom Pit:Enter"), maxFrames: 60 * 3));
         Assert.Contains("Tunnel Segment b:Exit", scene.Events);
     }
+
+    [Fact]
+    public void A_segment_that_turns_a_corner_is_one_area_to_the_ball_passing_through_it()
+    {
+        var scene = new LevelPhysicsScene("bent-segment");
+        var ball = scene.Drop("SelectBall1");
+        Assert.True(scene.Settle(ball));
+
+        scene.Level.Transform.LocalRotation = 270f;
+        Assert.True(scene.Settle(ball));
+
+        var end = scene.Segment('b').Transform.LocalPosition;
+        Assert.InRange(Vector2.Distance(scene.InLevel(ball), new Vector2(end.X, end.Y)), 0f, Close);
+        Assert.Equal(1, scene.Events.Count(e => e == "Tunnel Segment a:Enter"));
+        Assert.Equal(1, scene.Events.Count(e => e == "Tunnel Segment a:Exit"));
+    }
 }

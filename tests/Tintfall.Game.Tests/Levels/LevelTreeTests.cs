@@ -41,7 +41,12 @@ public class LevelTreeTests
         Assert.Equal(level.Entries.Select(e => e.Uid).Order(), entries.Select(e => e.uid).Order());
         Assert.All(entries, entry => Assert.All(EntryChildren, name => Assert.NotNull(entry.Transform.Find(name))));
 
-        Assert.All(segments, s => Assert.All(Colliders(s), c => Assert.True(c.IsTrigger)));
+        foreach (var segment in segments)
+        {
+            var triggers = segment.GetComponentsInChildren<Collider2D>();
+            Assert.NotEmpty(triggers);
+            Assert.All(triggers, c => Assert.True(c.IsTrigger));
+        }
         Assert.All(bars, b => Assert.False(Assert.IsType<BoxCollider2D>(Assert.Single(Colliders(b.SceneObject))).IsTrigger));
 
         var walls = root.Transform.Find(LevelObjectNames.Walls)!.SceneObject;

@@ -27,17 +27,30 @@ internal static class SegmentBuilder
             ignoreColor = segment.IgnoreColor,
             colorizeSegment = segment.ColorizeSegment,
         });
-        // All of a segment's trigger boxes sit on its own object: the segment is told of each box a
-        // ball leaves, so an L-shaped segment hears of a ball once per box it passes through.
-        foreach (var rect in CellRect.Cover(segment.Cells))
+        var rects = CellRect.Cover(segment.Cells);
+        if (rects.Count == 1) AddTrigger(obj, Area(rects[0], anchor, space));
+        else
         {
-            var (centre, size) = Area(rect, anchor, space);
-            var trigger = obj.AddComponent<BoxCollider2D>();
-            trigger.IsTrigger = true;
-            trigger.Offset = centre;
-            trigger.Size = size;
+            // A bent segment is several boxes; the area in front of them makes them one to the segment.
+            var area = obj.AddComponent<SegmentArea>();
+            foreach (var rect in rects)
+            {
+                var (centre, size) = Area(rect, anchor, space);
+                var part = obj.CreateChild("Trigger Area", new Vector3(centre, 0f));
+                part.Layer = LevelLayers.Triggers;
+                AddTrigger(part, (Vector2.Zero, size));
+                part.AddComponent(new SegmentAreaPart { area = area });
+            }
         }
         return obj;
+    }
+
+    static void AddTrigger(SceneObject obj, (Vector2 Centre, Vector2 Size) area)
+    {
+        var trigger = obj.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Offset = area.Centre;
+        trigger.Size = area.Size;
     }
 
     /// <summary>Centre (relative to the anchor) and size of one rectangle of the segment's cells.</summary>
