@@ -34,6 +34,8 @@ public sealed class MalformedSaveTests : IDisposable
         { "oversized", [.. ValidProgress().ToArray(), .. new byte[Brindle.MAX_FILE_BYTES]] },
         { "huge array length", Forged(s => s["showReward"].DeclaredLength = int.MaxValue) },
         { "array longer than its bytes", Forged(s => s["levelsCompletedCount"].DeclaredLength = 900) },
+        { "huge member count", Forged(s => s.DeclaredMemberCount = int.MaxValue) },
+        { "huge class name", [.. ValidProgress().ToArray()[..98], 0xFF, 0xFF, 0xFF, 0xFF, 0x07, .. "GameProgressDCData"u8.ToArray()] },
         { "another class", Forged(s => s.ClassName = "PlayerSettings") },
         { "the level record", ValidLevels().ToArray() },
         { "bools stored as ints", Forged(s => s.Members[0] = SaveStream.IntArray("chaptersCompleted", [0, 1, 0, 0])) },
@@ -60,9 +62,12 @@ public sealed class MalformedSaveTests : IDisposable
         game.Write(PersistanceManager.GAME_PROGRESS, file);
         game.Write(PersistanceManager.LEVEL_DATA, ValidLevels().ToArray());
 
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         game.AddManager();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         Assert.True(ProgressSamples.FirstRun == ProgressSamples.Describe(game.Progress), what);
+        Assert.True(allocated < 2 * Brindle.MAX_FILE_BYTES + 256 * 1024, $"{what}: {allocated} bytes allocated");
     }
 
     [Fact]

@@ -30,6 +30,8 @@ public sealed class SaveStream
     public string ClassName = "";
     public string LibraryName = "ScriptsAssembly, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
     public List<Member> Members = new();
+    /// <summary>The member count the class record claims; the real count unless forged.</summary>
+    public int? DeclaredMemberCount;
 
     public static SaveStream Progress(bool[] completed, bool[] reward, int[] counts, int[] previous, bool[] intro, int current) => new()
     {
@@ -64,7 +66,7 @@ public sealed class SaveStream
         var b = new NrbfBytes();
         b.Byte(0).Int32(1).Int32(-1).Int32(1).Int32(0);                    // header: root 1, header -1, version 1.0
         b.Byte(12).Int32(2).String(LibraryName);                           // library 2
-        b.Byte(5).Int32(1).String(ClassName).Int32(Members.Count);         // class with members and types, id 1
+        b.Byte(5).Int32(1).String(ClassName).Int32(DeclaredMemberCount ?? Members.Count);         // class with members and types, id 1
         foreach (var m in Members) b.String(m.Name);
         foreach (var m in Members) b.Byte(m.BinaryType);
         foreach (var m in Members) b.Byte(m.PrimitiveType);
