@@ -40,7 +40,6 @@ internal sealed class ContactTracker
     /// </summary>
     public bool HoldEnds { get; set; }
     public bool HasChanges => changed.Count > 0;
-    internal int PairCount => pairs.Count;
 
     // Always true: false would disable the contact, which then begins again every step and never ends.
     bool OnBegin(Contact contact)
