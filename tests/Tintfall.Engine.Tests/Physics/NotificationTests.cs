@@ -145,4 +145,19 @@ public sealed class NotificationTests : IDisposable
         Assert.Equal(RigidbodyType2D.Dynamic, body.BodyType);
         Assert.True(body.Velocity.Y > 3.5f, $"bounced up by the handler, velocity {body.Velocity}");
     }
+
+    [Fact]
+    public void A_collider_switched_off_by_a_handler_is_reported_gone_in_the_same_step()
+    {
+        var ball = Ball(Scene, Vector2.Zero);
+        ball.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        var zone = Box(Scene, "Zone", Vector2.Zero, new Vector2(1f, 1f), trigger: true);
+        Log(zone, events).OnEnter = other => other.Enabled = false;
+
+        engine.Host.RunFrames(1);
+
+        Assert.Equal(["Zone:Enter:Ball", "Zone:Exit:Ball"], events);
+        engine.Host.RunFrames(5);
+        Assert.Equal(2, events.Count);
+    }
 }
