@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tintfall.Engine;
 
 namespace Tintfall.Game.Analytics;
@@ -83,7 +84,7 @@ public sealed class AnalyticsManager : Component
     {
         if (Silent || Service is null) return;
         var number = levelIndex + 1;
-        Service.LevelEvent(kind, string.Format(System.Globalization.CultureInfo.InvariantCulture, nameFormat, number), number, parameters?.Parameters());
+        Service.LevelEvent(kind, string.Format(CultureInfo.InvariantCulture, nameFormat, number), number, parameters?.Parameters());
     }
 
     void SendCustom(string eventName, OrderedDictionary<string, object> parameters)
