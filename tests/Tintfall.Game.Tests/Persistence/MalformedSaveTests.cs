@@ -1,4 +1,3 @@
-using Tintfall.Engine.Storage;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Persistence.BrindleLib;
 
