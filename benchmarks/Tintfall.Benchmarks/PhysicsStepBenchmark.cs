@@ -7,9 +7,9 @@ using Tintfall.Engine.Physics;
 namespace Tintfall.Benchmarks;
 
 /// <summary>
-/// One physics step of a level-sized scene: 200 static wall tiles in a level frame and eight balls,
-/// either falling down the tunnels between the walls (put back on top, at rest, when they drop out)
-/// or all settled on the floor.
+/// One physics step of a level-sized scene: 160 wall tiles and 36 trigger segments in a level frame and
+/// eight balls, either falling down the tunnels between the walls (put back on top, at rest, when they
+/// drop out) or all settled on the floor.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
@@ -34,10 +34,16 @@ public class PhysicsStepBenchmark
         var level = scene.CreateObject("Level");
         level.AddComponent<PhysicsFrame>();
         for (var wall = 0; wall < 10; wall++)
-            for (var tile = 0; tile < 20; tile++)
+            for (var tile = 0; tile < 16; tile++)
             {
-                var box = scene.CreateObject("Tile", new Vector3(wall * 0.6f - 2.7f, tile * 0.5f - 4.75f, 0f), level.Transform);
-                box.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 0.5f) });
+                var box = scene.CreateObject("Tile", new Vector3(wall * 0.6f - 2.7f, tile * 0.625f - 4.6875f, 0f), level.Transform);
+                box.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 0.625f) });
+            }
+        for (var tunnel = 0; tunnel < 9; tunnel++)
+            for (var segment = 0; segment < 4; segment++)
+            {
+                var zone = scene.CreateObject("Segment", new Vector3(tunnel * 0.6f - 2.4f, segment * 2.5f - 3.75f, 0f), level.Transform);
+                zone.AddComponent(new BoxCollider2D { Size = new Vector2(0.4f, 2.5f), IsTrigger = true });
             }
         if (!Falling)
         {

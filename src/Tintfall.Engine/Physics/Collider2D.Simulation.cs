@@ -28,7 +28,10 @@ public abstract partial class Collider2D
             || (body is not null ? host != body : host is not null || ownSpace != world.SpaceFor(Transform));
         if (rebuild)
         {
+            // A rebuilt shape touches again in the next step; only a real parting is reported.
+            world.Contacts.HoldEnds = Fixture is not null;
             Release(world, keepOwnBody: false);
+            world.Contacts.HoldEnds = false;
             if (body is not null) AttachTo(world, body, scale);
             else AttachOwn(world, scale);
         }
@@ -66,7 +69,16 @@ public abstract partial class Collider2D
     {
         var space = world.SpaceFor(Transform);
         var pose = space.PoseOf(Transform);
-        ownBody = new Body { BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Static, Tag = this, Position = pose.Position, Rotation = pose.Angle };
+        ownBody = new Body { Tag = this, Position = pose.Position, Rotation = pose.Angle };
+        // The library keeps no contact between two static bodies, so a static trigger would lose every
+        // frozen ball inside it. As a weightless dynamic body that never moves it keeps them; it sleeps
+        // when nothing happens, and the contact filter keeps it from touching the walls.
+        if (isTrigger)
+        {
+            ownBody.BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
+            ownBody.IgnoreGravity = true;
+            ownBody.FixedRotation = true;
+        }
         Fixture = ownBody.CreateFixture(CreateShape(new ShapeFrame(scale, Vector2.Zero, 0f)));
         Configure(Fixture, scale);
         space.World.Add(ownBody);

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public LayerMatrix Layers { get; } = new();
     internal bool IsDeferring { get; private set; }
     internal int FramesVersion { get; private set; }
+    internal ContactTracker Contacts => contacts;
     internal IReadOnlyList<PhysicsSpace> Spaces => spaces;
 
     /// <summary>
@@ -85,6 +86,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// touches those changes ended, a bounded number of times.</summary>
     internal void DeliverNotifications()
     {
+        contacts.ReleaseHeld();
         for (var round = 0; round < MaxNotificationRounds && contacts.HasChanges; round++)
         {
             IsDeferring = true;

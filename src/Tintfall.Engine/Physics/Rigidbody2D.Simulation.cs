@@ -23,7 +23,7 @@ public sealed partial class Rigidbody2D
         else if (space != Space) MoveToSpace(world, space);
         else if (!Body.Enabled) Enable(world);
         framesVersion = world.FramesVersion;
-        ApplySettings();
+        ApplySettings(world);
     }
 
     void CreateBody(PhysicsWorld world, PhysicsSpace space)
@@ -99,7 +99,7 @@ public sealed partial class Rigidbody2D
         for (var i = 0; i < colliders.Count; i++) world.MarkDirty(colliders[i]);
     }
 
-    void ApplySettings()
+    void ApplySettings(PhysicsWorld world)
     {
         var body = Body!;
         var type = bodyType switch
@@ -111,11 +111,18 @@ public sealed partial class Rigidbody2D
         if (body.BodyType != type)
         {
             var fromDynamic = body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
+            world.Contacts.HoldEnds = true;
             body.BodyType = type;
+            world.Contacts.HoldEnds = false;
             // A dynamic body turned kinematic would otherwise keep flying at its last speed.
             if (fromDynamic && type == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic) body.ResetDynamics();
-            // Without this the new contacts are found only at the end of the next step.
-            if (body.Enabled) body.SetTransform(body.Position, body.Rotation);
+            if (body.Enabled)
+            {
+                // Without this the new contacts are found only at the end of the next step; the trigger
+                // zones they lead to may be asleep, and must look again.
+                body.SetTransform(body.Position, body.Rotation);
+                world.WakeContacts(body);
+            }
         }
         body.FixedRotation = fixedRotation;
         body.IgnoreGravity = gravityScale != 1f;
@@ -149,6 +156,7 @@ public sealed partial class Rigidbody2D
             {
                 body.SetTransform(ref pose.Position, pose.Angle);
                 body.Awake = true;
+                world.WakeContacts(body);
             }
         }
         SyncedStamp = Transform.LatestStamp;
