@@ -48,4 +48,19 @@ public class MixingEdgeCaseTests
         Assert.Equal(expected, TunnelColorComputer.Combined(a, b, code1, code2));
         Assert.Equal(expected, TunnelColorProcessor.Combined(a, b, code1, code2));
     }
+
+    [Fact]
+    public void Mixing_allocates_nothing()
+    {
+        var colours = pallete.Entries.Select(e => new FancyColor(e)).ToArray();
+        var processor = new TunnelColorProcessor();
+        processor.ProcessColor(white, colours[0], pallete);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var current in colours)
+            foreach (var ball in colours)
+                processor.ProcessColor(current, ball, pallete);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
