@@ -9,7 +9,10 @@ namespace Tintfall.Engine;
 /// </summary>
 public sealed class Transform
 {
+    static long lastStamp;
     readonly List<Transform> children = new();
+    Vector3 localPosition;
+    Vector3 localScale = Vector3.One;
     float localRotation;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -20,14 +23,31 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Touch(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Touch(); }
+    }
+
+    /// <summary>
+    /// When this transform's own pose or parent last changed, on a clock shared by all transforms.
+    /// Physics compares it with the stamp of its last sync, so it re-reads only what has moved.
+    /// </summary>
+    internal long ChangeStamp { get; private set; }
+
+    internal static long LatestStamp => Interlocked.Read(ref lastStamp);
 
     /// <summary>Degrees counter-clockwise, read back in [0, 360).</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set => localRotation = NormaliseDegrees(value);
+        set { localRotation = NormaliseDegrees(value); Touch(); }
     }
 
     public Vector3 Position
@@ -82,6 +102,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = newParent;
         newParent?.children.Add(this);
+        Touch();
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -113,7 +134,10 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Touch();
     }
+
+    void Touch() => ChangeStamp = Interlocked.Increment(ref lastStamp);
 
     Vector3 LocalToParent(Vector3 local)
     {

@@ -1,13 +1,255 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Tintfall.Engine.Physics;
 
-/// <summary>The 2D physics of one scene.</summary>
+/// <summary>
+/// The 2D physics of one scene. Game code changes bodies and colliders whenever it likes; the changes
+/// are brought into the library world at sync points (before each step, after the notifications, and
+/// before a query or a velocity read), never while the library is stepping. Changes made inside a
+/// notification are held until every notification of that round has been handed out.
+/// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
+    const int MaxNotificationRounds = 8;
+
+    readonly List<PhysicsSpace> spaces = new();
+    readonly List<Rigidbody2D> dirtyBodies = new();
+    readonly List<Collider2D> dirtyColliders = new();
+    readonly List<PhysicsCommand> commands = new();
+    readonly List<Rigidbody2D> simulatedBodies = new();
+    readonly List<Collider2D> simulatedColliders = new();
+    readonly ContactTracker contacts = new();
+    readonly PointQuery pointQuery = new();
+    // Passed explicitly: the library's defaults are mutable statics shared by every world.
+    SolverIterations iterations = new()
+    {
+        VelocityIterations = 8,
+        PositionIterations = 3,
+        TOIVelocityIterations = 8,
+        TOIPositionIterations = 20,
+    };
+    bool flushing;
+
     internal PhysicsWorld(Scene scene) => Scene = scene;
 
     public Scene Scene { get; }
+    /// <summary>World gravity; each frame sees it turned into its own axes.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+    public LayerMatrix Layers { get; } = new();
+    internal bool IsDeferring { get; private set; }
+    internal int FramesVersion { get; private set; }
+    internal IReadOnlyList<PhysicsSpace> Spaces => spaces;
 
-    internal void Step(float dt) { }
-    internal void DeliverNotifications() { }
-    public void Dispose() { }
+    /// <summary>
+    /// The collider at a world point, of the layers in the mask: the one nearest the viewer (lowest world z)
+    /// wins, and of equal depths the one created first. Triggers count; edges and chains enclose nothing.
+    /// </summary>
+    public Collider2D? OverlapPoint(Vector2 worldPoint, int layerMask = ~0)
+    {
+        SyncIfIdle();
+        return pointQuery.First(spaces, worldPoint, layerMask);
+    }
+
+    /// <summary>Every collider at the point, in the order <see cref="OverlapPoint"/> picks from.</summary>
+    public void OverlapPointAll(Vector2 worldPoint, List<Collider2D> results, int layerMask = ~0)
+    {
+        SyncIfIdle();
+        pointQuery.All(spaces, worldPoint, layerMask, results);
+    }
+
+    internal void Step(float dt)
+    {
+        SyncAll();
+        for (var i = 0; i < simulatedBodies.Count; i++) simulatedBodies[i].ApplyGravityScale();
+        for (var i = 0; i < spaces.Count; i++) spaces[i].World.Step(dt, ref iterations);
+        for (var i = 0; i < simulatedBodies.Count; i++) simulatedBodies[i].WriteBack();
+    }
+
+    /// <summary>Hands out the step's notifications, applies what their handlers changed, and repeats for the
+    /// touches those changes ended, a bounded number of times.</summary>
+    internal void DeliverNotifications()
+    {
+        for (var round = 0; round < MaxNotificationRounds && contacts.HasChanges; round++)
+        {
+            IsDeferring = true;
+            try { contacts.Dispatch(); }
+            finally { IsDeferring = false; }
+            Flush();
+        }
+    }
+
+    // ---- sync points ----
+
+    internal void SyncIfIdle()
+    {
+        if (!IsDeferring) SyncAll();
+    }
+
+    void SyncAll()
+    {
+        Flush();
+        for (var i = 0; i < spaces.Count; i++)
+        {
+            var space = spaces[i];
+            space.RefreshPose();
+            if (space.ApplyGravity(Gravity)) WakeDynamicBodies(space);
+        }
+        for (var i = 0; i < simulatedBodies.Count; i++) simulatedBodies[i].SyncPose(this);
+        // Backwards: a collider that has to be rebuilt leaves the list and joins it again at the end.
+        for (var i = simulatedColliders.Count - 1; i >= 0; i--)
+            if (i < simulatedColliders.Count) simulatedColliders[i].SyncPose(this);
+        Flush();
+    }
+
+    /// <summary>Brings marked bodies and colliders into the library world, then runs held commands.</summary>
+    internal void Flush()
+    {
+        if (flushing || IsDeferring) return;
+        flushing = true;
+        try
+        {
+            for (var i = 0; i < spaces.Count; i++) spaces[i].RefreshPose();
+            for (var i = 0; i < dirtyBodies.Count; i++)
+            {
+                dirtyBodies[i].DirtyQueued = false;
+                dirtyBodies[i].Sync(this);
+            }
+            dirtyBodies.Clear();
+            for (var i = 0; i < dirtyColliders.Count; i++)
+            {
+                dirtyColliders[i].DirtyQueued = false;
+                dirtyColliders[i].Sync(this);
+            }
+            dirtyColliders.Clear();
+            for (var i = 0; i < commands.Count; i++) commands[i].Body.Apply(commands[i]);
+            commands.Clear();
+            DropEmptySpaces();
+        }
+        finally { flushing = false; }
+    }
+
+    internal void MarkDirty(Rigidbody2D body)
+    {
+        if (body.DirtyQueued) return;
+        body.DirtyQueued = true;
+        dirtyBodies.Add(body);
+    }
+
+    internal void MarkDirty(Collider2D collider)
+    {
+        if (collider.DirtyQueued) return;
+        collider.DirtyQueued = true;
+        dirtyColliders.Add(collider);
+    }
+
+    internal void Enqueue(in PhysicsCommand command) => commands.Add(command);
+
+    internal void OnFramesChanged() => FramesVersion++;
+
+    // ---- bookkeeping used by bodies and colliders ----
+
+    /// <summary>The space of the nearest active frame root above the transform, or the scene's own.</summary>
+    internal PhysicsSpace SpaceFor(Transform t)
+    {
+        PhysicsFrame? frame = null;
+        for (var p = t; p is not null && frame is null; p = p.Parent)
+        {
+            var components = p.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is PhysicsFrame f && f.IsActiveAndEnabled) { frame = f; break; }
+        }
+        for (var i = 0; i < spaces.Count; i++)
+            if (spaces[i].Frame == frame)
+            {
+                spaces[i].Orphaned = false;
+                return spaces[i];
+            }
+        var space = new PhysicsSpace(frame, contacts);
+        space.ApplyGravity(Gravity);
+        spaces.Add(space);
+        return space;
+    }
+
+    /// <summary>True when a transform between <paramref name="from"/> and <paramref name="stopAt"/> (excluded) changed after the stamp.</summary>
+    internal bool ChainChanged(Transform from, Transform? stopAt, long since)
+    {
+        for (var t = from; t is not null && t != stopAt; t = t.Parent)
+            if (t.ChangeStamp > since) return true;
+        return false;
+    }
+
+    internal void ReleaseBody(PhysicsSpace space)
+    {
+        space.BodyCount--;
+        if (space.Frame is { } frame && !frame.IsActiveAndEnabled) space.Orphaned = true;
+    }
+
+    void DropEmptySpaces()
+    {
+        for (var i = spaces.Count - 1; i >= 0; i--)
+        {
+            var space = spaces[i];
+            if (space.BodyCount > 0) continue;
+            if (space.Orphaned || (space.Frame is { } frame && (frame.IsDestroyed || !frame.IsActiveAndEnabled))) spaces.RemoveAt(i);
+        }
+    }
+
+    internal void AddSimulated(Rigidbody2D body)
+    {
+        if (body.SimulatedIndex >= 0) return;
+        body.SimulatedIndex = simulatedBodies.Count;
+        simulatedBodies.Add(body);
+    }
+
+    // Removals keep the order: the order of simulation decides the order of contacts, and so determinism.
+    internal void RemoveSimulated(Rigidbody2D body)
+    {
+        var index = body.SimulatedIndex;
+        if (index < 0) return;
+        simulatedBodies.RemoveAt(index);
+        body.SimulatedIndex = -1;
+        for (var i = index; i < simulatedBodies.Count; i++) simulatedBodies[i].SimulatedIndex = i;
+    }
+
+    internal void AddSimulated(Collider2D collider)
+    {
+        if (collider.SimulatedIndex >= 0) return;
+        collider.SimulatedIndex = simulatedColliders.Count;
+        simulatedColliders.Add(collider);
+    }
+
+    internal void RemoveSimulated(Collider2D collider)
+    {
+        var index = collider.SimulatedIndex;
+        if (index < 0) return;
+        simulatedColliders.RemoveAt(index);
+        collider.SimulatedIndex = -1;
+        for (var i = index; i < simulatedColliders.Count; i++) simulatedColliders[i].SimulatedIndex = i;
+    }
+
+    /// <summary>A static body moved or left under a sleeping ball does not wake it; this does.</summary>
+    internal void WakeContacts(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+            if (edge.Other.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) edge.Other.Awake = true;
+    }
+
+    void WakeDynamicBodies(PhysicsSpace space)
+    {
+        for (var i = 0; i < simulatedBodies.Count; i++)
+            if (simulatedBodies[i].Space == space && simulatedBodies[i].Body is { } body
+                && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
+                body.Awake = true;
+    }
+
+    public void Dispose()
+    {
+        spaces.Clear();
+        dirtyBodies.Clear();
+        dirtyColliders.Clear();
+        commands.Clear();
+        simulatedBodies.Clear();
+        simulatedColliders.Clear();
+    }
 }
