@@ -1,6 +1,71 @@
+using Tintfall.Backend;
+using Tintfall.Engine;
+using Tintfall.Engine.Storage;
+using Tintfall.Game.Scenes;
+using Tintfall.Options;
+
 namespace Tintfall;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    const int UsageError = 2;
+
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try { options = OptionParser.Parse(args); }
+        catch (OptionError e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return UsageError;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(OptionParser.Usage());
+            return 0;
+        }
+        if (options.Commands.Count > 0)
+        {
+            Console.Error.WriteLine($"Unknown command '{string.Join(' ', options.Commands)}'. Try --help.");
+            return UsageError;
+        }
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Tintfall needs a graphical display, and DISPLAY is not set. "
+                + "Start it from a desktop session, or for screenshots under xvfb-run.");
+            return 1;
+        }
+
+        var log = new DebugLog();
+        log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
+        var touches = new MouseTouchSource();
+        DesktopApp.QuietenRaylib();
+        using var audio = new RaylibAudioBackend(log);
+        var runtime = new EngineRuntime(touches, audio, DefaultDataFolder(), log);
+        runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
+
+        var scene = options.Scene ?? DemoSceneBuilder.SceneName;
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"No scene named '{scene}'.");
+            return UsageError;
+        }
+        runtime.Scenes.LoadScene(scene);
+        return new DesktopApp(options, runtime, touches).Run();
+    }
+
+    /// <summary>raylib's window layer crashes outright without an X display; check before it tries.</summary>
+    static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    static DataFolder DefaultDataFolder()
+    {
+        var root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(root))
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+        var path = Path.Combine(root, "tintfall");
+        Directory.CreateDirectory(path);
+        return new DataFolder(path);
+    }
 }

@@ -1,0 +1,3 @@
+namespace Tintfall.Engine.Rendering;
+
+public enum TextAlignment { Left, Center, Right }

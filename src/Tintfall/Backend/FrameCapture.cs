@@ -1,0 +1,41 @@
+using Raylib_cs;
+using Tintfall.Engine;
+using Tintfall.Engine.Rendering;
+
+namespace Tintfall.Backend;
+
+/// <summary>
+/// Writes a frame to a PNG. The frame is drawn again into a render texture twice the size and
+/// scaled down, which gives smooth edges: the window's own multisampled buffer cannot be read back
+/// resolved, and render textures are never multisampled.
+/// </summary>
+static class FrameCapture
+{
+    const int Supersample = 2;
+
+    public static bool Save(ScenePainter painter, EngineRuntime runtime, int width, int height, string path)
+    {
+        var target = Raylib.LoadRenderTexture(width * Supersample, height * Supersample);
+        if (target.Id == 0) return false;
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            var viewport = new Viewport(0, 0, width * Supersample, height * Supersample);
+            painter.Draw(runtime, viewport, viewport.Width, viewport.Height);
+            Raylib.EndTextureMode();
+
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageResize(ref image, width, height);
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+            var saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            return saved;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+}

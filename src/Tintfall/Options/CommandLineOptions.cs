@@ -1,0 +1,20 @@
+namespace Tintfall.Options;
+
+/// <summary>What the player or a test asked for on the command line.</summary>
+public sealed class CommandLineOptions
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public bool ShowHelp { get; set; }
+    /// <summary>Render this many frames, write a PNG here and quit.</summary>
+    public string? ScreenshotPath { get; set; }
+    public int? Frames { get; set; }
+    /// <summary>The scene the game opens with.</summary>
+    public string? Scene { get; set; }
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+    /// <summary>Words that are not options, in order (sub-commands such as "levels check").</summary>
+    public List<string> Commands { get; } = new();
+
+    public int FramesToRun => Frames ?? DefaultScreenshotFrames;
+}

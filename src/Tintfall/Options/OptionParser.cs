@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tintfall.Options;
+
+/// <summary>
+/// Reads the command line against a table of options. Adding an option is adding a row to
+/// <see cref="Specs"/>; values may follow as the next word or after '=' ("--frames=10").
+/// </summary>
+public static class OptionParser
+{
+    public static readonly IReadOnlyList<OptionSpec> Specs =
+    [
+        new("--help", null, "show this help and exit", (o, _) => o.ShowHelp = true),
+        new("--screenshot", "FILE", "render the frames, write the last one to FILE as a PNG, and exit", (o, v) => o.ScreenshotPath = v),
+        new("--frames", "N", $"frames to render before the screenshot (default {CommandLineOptions.DefaultScreenshotFrames})", (o, v) => o.Frames = PositiveInt("--frames", v)),
+        new("--scene", "NAME", "open this scene instead of the default one", (o, v) => o.Scene = v),
+        new("--size", "WxH", "window size in pixels (default 540x960)", ApplySize),
+    ];
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "-h" or "-?") arg = "--help";
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                options.Commands.Add(arg);
+                continue;
+            }
+            var equals = arg.IndexOf('=');
+            var name = equals < 0 ? arg : arg[..equals];
+            var spec = Find(name) ?? throw new OptionError($"Unknown option '{name}'. Try --help.");
+            string value;
+            if (!spec.TakesValue)
+            {
+                if (equals >= 0) throw new OptionError($"Option '{name}' takes no value.");
+                value = "";
+            }
+            else if (equals >= 0) value = arg[(equals + 1)..];
+            else if (i + 1 < args.Count) value = args[++i];
+            else throw new OptionError($"Option '{name}' needs a value ({spec.ValueName}).");
+            spec.Apply(options, value);
+        }
+        if (options.Frames is not null && options.ScreenshotPath is null)
+            throw new OptionError("--frames only applies together with --screenshot FILE.");
+        return options;
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder("Usage: Tintfall [options]\n\nOptions:\n");
+        foreach (var spec in Specs)
+        {
+            var left = spec.TakesValue ? $"{spec.Name} {spec.ValueName}" : spec.Name;
+            text.Append("  ").Append(left.PadRight(22)).Append(spec.Help).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    static OptionSpec? Find(string name)
+    {
+        foreach (var spec in Specs)
+            if (string.Equals(spec.Name, name, StringComparison.Ordinal)) return spec;
+        return null;
+    }
+
+    static int PositiveInt(string option, string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+        throw new OptionError($"{option} needs a whole number above 0, not '{value}'.");
+    }
+
+    static void ApplySize(CommandLineOptions options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 90 && h >= 160 && w <= 8192 && h <= 8192)
+        {
+            options.WindowWidth = w;
+            options.WindowHeight = h;
+            return;
+        }
+        throw new OptionError($"--size needs WIDTHxHEIGHT in pixels, at least 90x160, not '{value}'.");
+    }
+}
