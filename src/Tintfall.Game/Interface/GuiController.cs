@@ -1,6 +1,7 @@
 using System.Collections;
 using Tintfall.Engine;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Persistence;
 using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Interface;
@@ -26,6 +27,7 @@ public sealed class GuiController : Component
     bool shouldEnableRotateButtonsWithLongerDelay;
     bool regularMenuButtonWasPressed;
     bool pauseButtonUnpressableDueToGameOver;
+    PersistanceManager? persistanceManager;
 
     public static GuiController? Instance { get; private set; }
 
@@ -76,6 +78,15 @@ public sealed class GuiController : Component
     {
         StopTask(showGameplayUiWithDelay);
         showGameplayUiWithDelay = null;
+    }
+
+    /// <summary>The sound manager starts each level scene with the saved mute settings.</summary>
+    public void InitPersistanceManager(PersistanceManager persistanceManager)
+    {
+        this.persistanceManager = persistanceManager;
+        if (SoundManager.Instance is not { } sound) return;
+        sound.SetupMusicMuted(persistanceManager.IsMusicMuted());
+        sound.SetupSoundFxMuted(persistanceManager.IsSoundFxMuted());
     }
 
     public void UpdateGoldMoveCount(int goldCount) => GoldMoveCount = goldCount;

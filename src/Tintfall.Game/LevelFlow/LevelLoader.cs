@@ -18,6 +18,7 @@ public sealed class LevelLoader : Component
     SceneObject? currentLevel;
 
     public SceneObject? CurrentLevel => currentLevel;
+    public int LevelCount => levels.Length;
 
     /// <summary>
     /// The new instance, or none for an index without a template (continuing after the last level
