@@ -158,4 +158,30 @@ public class GameControllerTests
         Assert.False(f.Gui.LevelCompleteEndsChapter);
         Assert.Same(f.Scene, f.Host.Scene);
     }
+
+    [Fact]
+    public void Starts_wins_losses_and_restarts_are_reported_by_level_number()
+    {
+        var losable = TestLevels.Make("Level", TestLevels.Data(), [FancyColorCodes.RED], [new TestSegment(FancyColorCodes.RED, FancyColorCodes.BLUE)]);
+        using var f = new FlowFixture([.. FortyLevels().Take(2), losable], startIndex: 0);
+        f.Level.GetComponent<LevelProperties>()!.TheStarSystem.IncrementMoveCount();
+        Win(f);
+        f.Controller.StartNextLevel();
+        f.Controller.RestartCurrentLevel();
+        f.Controller.StartNextLevel();
+        f.Host.RunFrames(1);
+        TestLevels.UseBalls(f.Level, 1);
+        TestLevels.Paint(f.Level, 0, FancyColorCodes.BLUE);
+        f.Controller.UpdateLevelState(false, null, false);
+
+        Assert.Equal(
+        [
+            "LEVEL_START Level 1: ",
+            "LEVEL_COMPLETE Level 1: move_count=1, start_count=3",
+            "LEVEL_START Level 2: ",
+            "LEVEL_SKIP Level Restart 2: move_count=0, start_count=3",
+            "LEVEL_START Level 3: ",
+            "LEVEL_FAIL Level 3: move_count=0, start_count=0",
+        ], f.Analytics.Events);
+    }
 }

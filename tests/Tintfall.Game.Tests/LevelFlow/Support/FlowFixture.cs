@@ -1,5 +1,6 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
+using Tintfall.Game.Analytics;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Persistence;
@@ -20,9 +21,7 @@ public sealed class FlowFixture : IDisposable
 
     public FlowFixture(ObjectTemplate[] levels, int startIndex = 0, bool testMode = false, Action<GameProgress>? setUp = null)
     {
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        SoundManager.ResetForNewGame();
+        ResetSingletons();
         game = new GameFixture();
         Host.Runtime.Log.Written += e => { if (e.Level == LogLevel.Info) infoLines.Add(e.Text); };
         foreach (var name in new[] { Constants.SCENE_MAIN_MENU, Constants.SCENE_LEVEL_SELECTION_CH_1, Constants.SCENE_LEVEL_SELECTION_CH_2 })
@@ -32,6 +31,7 @@ public sealed class FlowFixture : IDisposable
         setUp?.Invoke(Progress);
 
         Events = Scene.CreateObject("Event Recorder").AddComponent<EventRecorder>();
+        Scene.CreateObject("Analytics").AddComponent(new AnalyticsManager { Service = Analytics });
         var sound = Scene.CreateObject("Sound Manager");
         SoundPlayer = sound.AddComponent<MainSoundPlayer>();
         Sound = sound.AddComponent<SoundManager>();
@@ -62,6 +62,7 @@ public sealed class FlowFixture : IDisposable
     public MainSoundPlayer SoundPlayer { get; }
     public IReadOnlyList<string> InfoLines => infoLines;
     public EventRecorder Events { get; }
+    public RecordingAnalytics Analytics { get; } = new();
     public SceneObject Level => Controller.CurrentLevel ?? throw new InvalidOperationException("No level is loaded.");
 
     public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
@@ -69,8 +70,14 @@ public sealed class FlowFixture : IDisposable
     public void Dispose()
     {
         game.Dispose();
+        ResetSingletons();
+    }
+
+    static void ResetSingletons()
+    {
         GameController.ResetForNewGame();
         GuiController.ResetForNewGame();
         SoundManager.ResetForNewGame();
+        AnalyticsManager.ResetForNewGame();
     }
 }
