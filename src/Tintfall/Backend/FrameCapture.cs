@@ -20,8 +20,8 @@ static class FrameCapture
         try
         {
             Raylib.BeginTextureMode(target);
-            var viewport = new Viewport(0, 0, width * Supersample, height * Supersample);
-            painter.Draw(runtime, viewport, viewport.Width, viewport.Height);
+            var viewport = Viewport.Letterbox(width * Supersample, height * Supersample);
+            painter.Draw(runtime, viewport, width * Supersample, height * Supersample);
             Raylib.EndTextureMode();
 
             var image = Raylib.LoadImageFromTexture(target.Texture);

@@ -1,0 +1,51 @@
+namespace Tintfall.Engine.Storage;
+
+/// <summary>
+/// Writes a file so that a crash or a full disk at any moment leaves either the old content or the
+/// new, never a torn mix: the content goes to a temporary file beside the target, is flushed to
+/// disk and then renamed over the target, which the file system does in one step.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Marks the temporary files; anything ending so in our folder is a leftover of a crash.</summary>
+    public const string TEMPORARY_SUFFIX = ".saving";
+
+    public static void Replace(string targetPath, Action<Stream> write, Action<AtomicWriteStage>? stageReached = null)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(targetPath))!;
+        var temporary = Path.Combine(folder, $".{Path.GetFileName(targetPath)}.{Guid.NewGuid():N}{TEMPORARY_SUFFIX}");
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stageReached?.Invoke(AtomicWriteStage.TemporaryCreated);
+                write(stream);
+                stageReached?.Invoke(AtomicWriteStage.ContentWritten);
+                stream.Flush(flushToDisk: true);
+                stageReached?.Invoke(AtomicWriteStage.Flushed);
+            }
+            File.Move(temporary, targetPath, overwrite: true);
+            stageReached?.Invoke(AtomicWriteStage.Replaced);
+            DirectorySync.Flush(folder);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Deletes temporary files an interrupted write left in <paramref name="folder"/>.</summary>
+    public static void RemoveStaleTemporaries(string folder)
+    {
+        foreach (var path in Directory.EnumerateFiles(folder, "*" + TEMPORARY_SUFFIX))
+            TryDelete(path);
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

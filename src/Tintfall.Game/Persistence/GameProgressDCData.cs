@@ -1,0 +1,38 @@
+using System.Formats.Nrbf;
+using Tintfall.Game.Persistence.BrindleLib;
+using Tintfall.Game.Persistence.Nrbf;
+
+namespace Tintfall.Game.Persistence;
+
+/// <summary>The stored form of the chapter and unlock state ("/progress.dat"); fields in file order.</summary>
+public sealed class GameProgressDCData : DataObject
+{
+    public const string CLASS_NAME = "GameProgressDCData";
+
+    public bool[] chaptersCompleted = [];
+    public bool[] showReward = [];
+    public int[] levelsCompletedCount = [];
+    public int[] previousLevelsCompletedCount = [];
+    public bool[] levelSelectIntroShown = [];
+    public int currentLevelIndex;
+
+    public override NrbfObject ToNrbf() => new(CLASS_NAME,
+    [
+        NrbfMember.Of(nameof(chaptersCompleted), chaptersCompleted),
+        NrbfMember.Of(nameof(showReward), showReward),
+        NrbfMember.Of(nameof(levelsCompletedCount), levelsCompletedCount),
+        NrbfMember.Of(nameof(previousLevelsCompletedCount), previousLevelsCompletedCount),
+        NrbfMember.Of(nameof(levelSelectIntroShown), levelSelectIntroShown),
+        NrbfMember.Of(nameof(currentLevelIndex), currentLevelIndex),
+    ]);
+
+    public static GameProgressDCData FromRecord(ClassRecord record) => new()
+    {
+        chaptersCompleted = ClassRecordFields.BooleanArray(record, nameof(chaptersCompleted)),
+        showReward = ClassRecordFields.BooleanArray(record, nameof(showReward)),
+        levelsCompletedCount = ClassRecordFields.Int32Array(record, nameof(levelsCompletedCount)),
+        previousLevelsCompletedCount = ClassRecordFields.Int32Array(record, nameof(previousLevelsCompletedCount)),
+        levelSelectIntroShown = ClassRecordFields.BooleanArray(record, nameof(levelSelectIntroShown)),
+        currentLevelIndex = ClassRecordFields.Int32(record, nameof(currentLevelIndex)),
+    };
+}

@@ -1,0 +1,26 @@
+using System.Formats.Nrbf;
+using Tintfall.Game.Persistence.BrindleLib;
+using Tintfall.Game.Persistence.Nrbf;
+
+namespace Tintfall.Game.Persistence;
+
+/// <summary>The stored form of each level's best result ("/leveldata.dat"); entry i belongs to level index i.</summary>
+public sealed class LevelDataDCData : DataObject
+{
+    public const string CLASS_NAME = "LevelDataDCData";
+
+    public int[] moves = [];
+    public int[] stars = [];
+
+    public override NrbfObject ToNrbf() => new(CLASS_NAME,
+    [
+        NrbfMember.Of(nameof(moves), moves),
+        NrbfMember.Of(nameof(stars), stars),
+    ]);
+
+    public static LevelDataDCData FromRecord(ClassRecord record) => new()
+    {
+        moves = ClassRecordFields.Int32Array(record, nameof(moves)),
+        stars = ClassRecordFields.Int32Array(record, nameof(stars)),
+    };
+}

@@ -1,0 +1,43 @@
+using System.Formats.Nrbf;
+
+namespace Tintfall.Game.Persistence.Nrbf;
+
+/// <summary>
+/// Reads the members of a decoded record by name and insists on the shape the game writes, since
+/// the decoder accepts many streams that are not ours. Array lengths are checked before anything
+/// is allocated for them.
+/// </summary>
+public static class ClassRecordFields
+{
+    /// <summary>Far above any array the game writes (4 chapter slots, 40 levels).</summary>
+    public const int MAX_ARRAY_LENGTH = 1024;
+
+    public static bool[] BooleanArray(ClassRecord record, string name) =>
+        Array<bool>(record, name).GetArray();
+
+    public static int[] Int32Array(ClassRecord record, string name) =>
+        Array<int>(record, name).GetArray();
+
+    public static int Int32(ClassRecord record, string name)
+    {
+        Require(record, name);
+        return record.GetRawValue(name) is int value
+            ? value
+            : throw new SaveDataException($"'{name}' is not a 32-bit integer.");
+    }
+
+    static SZArrayRecord<T> Array<T>(ClassRecord record, string name)
+    {
+        Require(record, name);
+        if (record.GetArrayRecord(name) is not SZArrayRecord<T> array)
+            throw new SaveDataException($"'{name}' is not an array of {typeof(T).Name}.");
+        if (array.Length > MAX_ARRAY_LENGTH)
+            throw new SaveDataException($"'{name}' claims {array.Length} entries.");
+        return array;
+    }
+
+    static void Require(ClassRecord record, string name)
+    {
+        if (!record.HasMember(name)) throw new SaveDataException($"'{name}' is missing.");
+    }
+}
