@@ -67,7 +67,7 @@ public sealed class BallExternalAlteration : Component
         ballFall.UnfreezeBall();
         Transform.Position = new Vector3(portalPosition.X, portalPosition.Y, Transform.Position.Z);
         var controller = GameController.Instance!;
-        if (controller.levelStateHandler.LevelComplete || controller.levelStateHandler.LevelGameOver)
+        if (controller.LevelComplete || controller.LevelGameOver)
             controller.BallsPool.Recycle(SceneObject);
         EventBus.Instance?.TriggerEvent(GameEvent.BALL_EXITS_PORTAL, SceneObject);
     }

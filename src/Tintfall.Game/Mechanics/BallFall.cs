@@ -31,6 +31,7 @@ public sealed class BallFall : Component, IFallingBall
     bool currentBallIsNegative;
     bool isForeverFrozen;
 
+    /// <summary>Where to snap the ball when it is stopped, in its parent's (the level's) coordinates.</summary>
     public Vector2 CenterBallInTunnelPosition { get; set; }
     public bool ShouldTriggerTunnelEndFx { get; private set; }
     public LevelOrientation FallingOrientation => fallingOrientation;
@@ -126,7 +127,9 @@ public sealed class BallFall : Component, IFallingBall
         FreezeBall();
         if (!canChangeFallOrientation) ballAlreadyAtTunnelEnd = true;
         if (!wasDynamic || CenterBallInTunnelPosition.X == INVALID_POSITION) return;
-        Transform.Position = new Vector3(CenterBallInTunnelPosition.X, CenterBallInTunnelPosition.Y, ballZ);
+        // The depth is kept from the spawn, so later balls stay drawn in front of earlier ones.
+        var depth = Transform.Parent is { } parent ? parent.InverseTransformPoint(new Vector3(0f, 0f, ballZ)).Z : ballZ;
+        Transform.LocalPosition = new Vector3(CenterBallInTunnelPosition.X, CenterBallInTunnelPosition.Y, depth);
         CenterBallInTunnelPosition = new Vector2(INVALID_POSITION, 0f);
     }
 

@@ -55,8 +55,7 @@ public sealed class TunnelEndBar : Component
         var color = ball.GetComponent<BallColor>()!.FancyColor;
         var ballFall = ball.GetComponent<BallFall>()!;
         ballFall.CanChangeFallOrientation = isJunction;
-        var centre = tunnelSegment!.Transform.Position;
-        ballFall.CenterBallInTunnelPosition = new Vector2(centre.X, centre.Y);
+        ballFall.CenterBallInTunnelPosition = CentreSeenFrom(ball);
         var fx = ballFall.ShouldTriggerTunnelEndFx;
         (userFacingTunnelCollision ?? tunnelCollision).ExternalTunnelColorChange(color, ball);
         if (!isJunction) ballFall.ChangeFallingOrientationAtTunnelEnd();
@@ -68,6 +67,17 @@ public sealed class TunnelEndBar : Component
         else UpdateLevelState(true, ball, fx);
         ballFall.TunnelEndFxStarted();
         GameController.Instance?.FallingBalls.RemoveFallingBallId(ball.InstanceId);
+    }
+
+    /// <summary>
+    /// The end's centre in the coordinates of the ball's parent (the level), so a ball snapped a moment
+    /// after contact still lands on the centre if the level has wobbled meanwhile.
+    /// </summary>
+    Vector2 CentreSeenFrom(SceneObject ball)
+    {
+        var world = tunnelSegment!.Transform.Position;
+        var local = ball.Transform.Parent?.InverseTransformPoint(world) ?? world;
+        return new Vector2(local.X, local.Y);
     }
 
     public IEnumerator InvokeUpdateLevelState(bool isJunction, SceneObject ball, bool shouldTriggerTunnelEndFX)

@@ -46,7 +46,7 @@ public sealed class LevelRotatorTests : IDisposable
         Assert.Equal(next, level.Properties.Orientation);
         Assert.Equal(["started", $"done {next} moves 0"], events);
         Assert.Equal(1, level.Properties.TheStarSystem.moveCount);
-        Assert.Equal([MainSoundPlayer.LEVEL_ROTATION, MainSoundPlayer.LEVEL_ROTATION_FINISHED], level.Sound.played);
+        Assert.Equal([MainSoundPlayer.LEVEL_ROTATION, MainSoundPlayer.LEVEL_ROTATION_FINISHED], level.Sound.Played);
         Assert.InRange(frames, 45, 60); // about 0.85 s at 60 frames per second
     }
 
@@ -59,7 +59,7 @@ public sealed class LevelRotatorTests : IDisposable
         Assert.False(level.Rotator.IsRotating);
         Assert.Equal(0f, level.Level.Transform.Rotation);
         Assert.Empty(events);
-        Assert.Empty(level.Sound.played);
+        Assert.Empty(level.Sound.Played);
     }
 
     [Fact]

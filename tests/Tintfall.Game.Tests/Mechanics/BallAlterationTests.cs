@@ -43,14 +43,13 @@ public sealed class BallAlterationTests : IDisposable
     {
         var first = level.Drop(FancyColorCodes.RED);
         var second = level.Drop(FancyColorCodes.GREEN);
-        level.Controller.FallingBalls.AddFallingBallId(first.InstanceId);
-        level.Controller.FallingBalls.AddFallingBallId(second.InstanceId);
-
         first.GetComponent<BallExternalAlteration>()!.Explode();
         Assert.False(first.ActiveSelf);
-        Assert.Empty(level.Controller.updates);
+        Assert.True(level.Saw(GameEvent.BALL_EXPLODED, first));
+        Assert.Equal(0, level.Updates);
         second.GetComponent<BallExternalAlteration>()!.Explode();
-        Assert.Equal([(false, second, false)], level.Controller.updates);
+        Assert.Equal(1, level.Updates);
+        Assert.True(level.Saw(GameEvent.LEVEL_NOT_COMPLETED_YET, second));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Tintfall.Engine;
 using Tintfall.Game.Colour;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
+using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Tests.Mechanics;
 
@@ -13,6 +14,8 @@ public sealed class BallFallTests : IDisposable
 
     public void Dispose() => level.Dispose();
 
+    string LastPhysicsLine() => level.Log.Last(l => l.StartsWith("TP "));
+
     [Fact]
     public void A_straight_drop_paints_its_tunnel_rests_on_the_bar_and_is_centred_when_the_level_goes_on()
     {
@@ -20,21 +23,21 @@ public sealed class BallFallTests : IDisposable
         var red = ScriptableObj.FancyColor.ForCode(FancyColorCodes.RED).color;
         Assert.True(level.Host.RunUntil(() => level.End.FancyColor.code == FancyColorCodes.RED, 600));
         var contactAt = level.Host.Runtime.Clock.Time;
-        Assert.Empty(level.Controller.updates);
-        Assert.True(level.Host.RunUntil(() => level.Controller.updates.Count > 0, 10));
+        Assert.Equal(0, level.Updates);
+        Assert.True(level.Controller.FallingBalls.NoMoreFallingBalls());
+        Assert.True(level.Host.RunUntil(() => level.Updates > 0, 10));
         // The wait of 0.025 s ends in the second frame after contact at 60 frames per second.
         Assert.Equal(2.0 / 60, level.Host.Runtime.Clock.Time - contactAt, 6);
-        Assert.Equal((false, ball, false), level.Controller.updates[0]);
+        Assert.True(level.Saw(GameEvent.LEVEL_NOT_COMPLETED_YET, ball));
+        Assert.Contains("Level not complete yet", level.Log);
         Assert.Equal(red, level.Upper.FancyColor.color);
         Assert.Equal(red, level.End.FancyColor.color);
 
-        level.Fixture.Bus.TriggerEvent(GameEvent.LEVEL_NOT_COMPLETED_YET, ball);
-        var fall = ball.GetComponent<BallFall>()!;
-        Assert.True(fall.IsFrozen);
+        Assert.True(ball.GetComponent<BallFall>()!.IsFrozen);
         Assert.Equal(new Vector3(TinyLevel.EndCentre, 0f), ball.Transform.Position);
-        Assert.Empty(level.Controller.FallingBalls.ballIds);
-        Assert.Contains(20, level.Sound.played); // the falling sound of a fast fall
-        Assert.Equal(1, level.Sound.played.Count(id => id == 1)); // and the landing
+        Assert.Contains(MainSoundPlayer.BALL_FALL_THROUGH_TUNNEL, level.Sound.Played);
+        Assert.Equal(1, level.Sound.Played.Count(id => id == MainSoundPlayer.BALL_TUNNEL_END));
+        Assert.True(level.Level.GetComponent<Tintfall.Game.Input.LevelWobble>()!.Enabled); // a fast landing wobbles the level
     }
 
     [Fact]
@@ -42,33 +45,32 @@ public sealed class BallFallTests : IDisposable
     {
         var ball = level.Drop(FancyColorCodes.BLUE);
         level.Host.RunSeconds(0.4);
-        var before = level.Gui.qlnHandler.disables;
         level.Turn(Constants.ROTATE_RIGHT);
         Assert.Equal(LevelOrientation.E, level.Properties.Orientation);
         Assert.True(ball.GetComponent<BallFall>()!.IsFrozen);
-        Assert.Equal("TP Static", level.Log.Last(l => l.StartsWith("TP ")));
+        Assert.Equal("TP Static", LastPhysicsLine());
         var held = ball.Transform.LocalPosition;
         level.Host.RunSeconds(0.5);
         Assert.Equal(held, ball.Transform.LocalPosition);
 
-        var seen = new List<int>();
-        EventBus.Subscribe(level.Entry, (code, obj) => { if (obj == ball) seen.Add(code); });
+        level.Controller.FallingBalls.RemoveAllBallIds();
+        var disables = level.Buttons.Disables;
+        level.Events.Clear();
         level.Turn(Constants.ROTATE_LEFT);
-        Assert.Equal("TP Dynamic", level.Log.Last(l => l.StartsWith("TP ")));
+        Assert.Equal("TP Dynamic", LastPhysicsLine());
         Assert.False(ball.GetComponent<BallFall>()!.IsFrozen);
-        Assert.Contains(ball.InstanceId, level.Controller.FallingBalls.ballIds);
-        Assert.Contains(GameEvent.A_BALL_IS_STILL_FALLING, seen);
-        Assert.True(level.Gui.qlnHandler.disables > before + 2);
-        Assert.True(level.Host.RunUntil(() => level.Controller.updates.Count > 0, 600));
-        Assert.InRange(ball.Transform.Position.Y, TinyLevel.EndCentre.Y - 0.02f, TinyLevel.EndCentre.Y + 0.02f);
+        Assert.False(level.Controller.FallingBalls.NoMoreFallingBalls());
+        Assert.True(level.Saw(GameEvent.A_BALL_IS_STILL_FALLING, ball));
+        Assert.Equal(disables + 2, level.Buttons.Disables); // once by the press, once by the ball
+        Assert.True(level.Host.RunUntil(() => level.Saw(GameEvent.LEVEL_NOT_COMPLETED_YET, ball), 600));
+        Assert.Equal(new Vector3(TinyLevel.EndCentre, 0f), ball.Transform.LocalPosition);
     }
 
     [Fact]
-    public void A_ball_resting_at_a_plain_end_falls_back_up_the_tunnel_when_the_level_is_upside_down()
+    public void A_ball_resting_at_a_plain_end_falls_back_up_the_tunnel_when_the_level_is_upside_down_and_out_into_the_pit()
     {
         var ball = level.Drop(FancyColorCodes.YELLOW);
-        Assert.True(level.Host.RunUntil(() => level.Controller.updates.Count > 0, 600));
-        level.Fixture.Bus.TriggerEvent(GameEvent.LEVEL_NOT_COMPLETED_YET, ball);
+        Assert.True(level.Host.RunUntil(() => level.Saw(GameEvent.LEVEL_NOT_COMPLETED_YET, ball), 600));
         level.Turn(Constants.ROTATE_LEFT);
         level.Turn(Constants.ROTATE_LEFT);
         Assert.Equal(LevelOrientation.S, level.Properties.Orientation);
@@ -77,9 +79,13 @@ public sealed class BallFallTests : IDisposable
         Assert.True(ball.Transform.LocalPosition.Y > 0f, $"local y {ball.Transform.LocalPosition.Y}");
         // The end segment was coloured at contact; leaving it does not mix the ball in a second time.
         Assert.Equal(FancyColorCodes.YELLOW, level.End.FancyColor.code);
+
+        var updates = level.Updates;
         Assert.True(level.Host.RunUntil(() => !ball.ActiveInHierarchy, 600), "the ball never reached the pit");
-        Assert.Equal((false, (SceneObject?)null, true), level.Controller.updates[^1]);
-        Assert.DoesNotContain(ball.InstanceId, level.Controller.FallingBalls.ballIds);
+        Assert.True(level.Saw(GameEvent.BOTTOM_PIT_TRIGGERED, ball));
+        Assert.Contains(MainSoundPlayer.BALL_FALL_OFF_LEVEL, level.Sound.Played);
+        Assert.Equal(updates + 1, level.Updates);
+        Assert.True(level.Controller.FallingBalls.NoMoreFallingBalls());
     }
 
     [Fact]
@@ -88,25 +94,24 @@ public sealed class BallFallTests : IDisposable
         var first = level.Drop(FancyColorCodes.RED);
         level.Host.RunSeconds(0.3);
         var second = level.Drop(FancyColorCodes.RED);
-        Assert.True(level.Host.RunUntil(() => level.Controller.updates.Count == 2, 900));
-        foreach (var ball in new[] { first, second }) level.Fixture.Bus.TriggerEvent(GameEvent.LEVEL_NOT_COMPLETED_YET, ball);
-        Assert.Equal(new Vector2(TinyLevel.EndCentre.X, TinyLevel.EndCentre.Y), new Vector2(second.Transform.Position.X, second.Transform.Position.Y));
-        Assert.Equal(first.Transform.Position with { Z = 0f }, second.Transform.Position with { Z = 0f });
-        Assert.Equal(0f, first.Transform.Position.Z);
-        Assert.Equal(-0.1f, second.Transform.Position.Z);
+        Assert.True(level.Host.RunUntil(() => level.Saw(GameEvent.LEVEL_NOT_COMPLETED_YET, second), 900));
+        // The first landing wobbles the level; the balls keep their places in it.
+        Assert.Equal(new Vector3(TinyLevel.EndCentre, 0f), first.Transform.LocalPosition);
+        Assert.Equal(new Vector3(TinyLevel.EndCentre, -0.1f), second.Transform.LocalPosition);
     }
 
     [Fact]
-    public void A_negative_ball_is_frozen_at_once_and_ignores_the_level_state_events()
+    public void A_negative_ball_is_frozen_and_centred_at_contact_and_ignores_the_level_state_events()
     {
         var ball = level.Drop(FancyColorCodes.NEGATIVE_RED);
         Assert.True(ball.Transform.Find(BallSpawner.X_MARK_NAME)!.SceneObject.ActiveSelf);
-        Assert.True(level.RunUntilResting(ball));
+        var fall = ball.GetComponent<BallFall>()!;
+        Assert.True(level.Host.RunUntil(() => fall.IsFrozen, 600));
+        Assert.Equal(0, level.Updates);
         Assert.Equal(new Vector3(TinyLevel.EndCentre, 0f), ball.Transform.Position);
-        Assert.True(level.Host.RunUntil(() => level.Controller.updates.Count > 0, 10));
+        Assert.True(level.Host.RunUntil(() => level.Updates > 0, 10));
 
         // Freed by hand, the level-state events leave it falling.
-        var fall = ball.GetComponent<BallFall>()!;
         fall.UnfreezeBall();
         foreach (var code in new[] { GameEvent.LEVEL_NOT_COMPLETED_YET, GameEvent.LEVEL_COMPLETE, GameEvent.LEVEL_GAME_OVER })
         {
@@ -128,5 +133,16 @@ public sealed class BallFallTests : IDisposable
         do { again = level.Drop(FancyColorCodes.GREEN); if (again != negative) level.Controller.BallsPool.Recycle(again); }
         while (again != negative);
         Assert.False(again.Transform.Find(BallSpawner.X_MARK_NAME)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_slow_landing_plays_no_landing_effect()
+    {
+        level.Scene.Physics.Gravity = new Vector2(0f, -0.06f);
+        var ball = level.Drop(FancyColorCodes.RED);
+        ball.GetComponent<Tintfall.Engine.Physics.Rigidbody2D>()!.Velocity = Vector2.Zero; // no kick either
+        Assert.True(level.Host.RunUntil(() => level.Saw(GameEvent.LEVEL_NOT_COMPLETED_YET, ball), 1200));
+        Assert.DoesNotContain(MainSoundPlayer.BALL_TUNNEL_END, level.Sound.Played);
+        Assert.False(level.Level.GetComponent<Tintfall.Game.Input.LevelWobble>()!.Enabled);
     }
 }

@@ -15,10 +15,9 @@ public sealed class JunctionAndStopperTests
     {
         using var level = new TinyLevel(junction: true);
         var ball = level.Drop(FancyColorCodes.GREEN);
-        Assert.True(level.Host.RunUntil(() => level.Controller.updates.Count > 0, 600));
-        Assert.Equal((true, ball, false), level.Controller.updates[0]);
-        Assert.Equal(FancyColorCodes.GREEN, level.End.FancyColor.code); // coloured at contact, same frame as the update
-        level.Fixture.Bus.TriggerEvent(GameEvent.LEVEL_NOT_COMPLETED_YET, ball);
+        Assert.True(level.Host.RunUntil(() => level.End.FancyColor.code == FancyColorCodes.GREEN, 600));
+        Assert.Equal(1, level.Updates); // at contact, no wait: a positive ball on a junction
+        Assert.True(level.Saw(GameEvent.LEVEL_NOT_COMPLETED_YET, ball));
         var fall = ball.GetComponent<BallFall>()!;
         Assert.True(fall.IsFrozen);
 
@@ -39,13 +38,14 @@ public sealed class JunctionAndStopperTests
         level.Host.RunFrames(1);
 
         var ball = level.Drop(FancyColorCodes.RED);
-        level.Controller.FallingBalls.AddFallingBallId(ball.InstanceId);
-        Assert.True(level.Host.RunUntil(() => level.Controller.updates.Count > 0, 600));
-        Assert.True(ball.Transform.LocalPosition.Y > TinyLevel.EndCentre.Y + 0.2f, "the update came from the stopper, above the end");
-        level.Controller.FallingBalls.AddFallingBallId(ball.InstanceId);
+        Assert.True(level.Host.RunUntil(() => level.End.FancyColor.code == FancyColorCodes.RED, 600));
+        Assert.True(ball.Transform.LocalPosition.Y > TinyLevel.EndCentre.Y + 0.5f, "the stopper stood in for the bar, above the end");
+        Assert.True(level.Host.RunUntil(() => level.Updates > 0, 10));
+        // The level going on settles the ball at its end, as if it had landed there.
+        Assert.Equal(new Vector3(TinyLevel.EndCentre, 0f), ball.Transform.LocalPosition);
         level.Host.RunSeconds(1.0);
-        Assert.Single(level.Controller.updates);
-        Assert.DoesNotContain(ball.InstanceId, level.Controller.FallingBalls.ballIds);
+        Assert.Equal(1, level.Updates);
+        Assert.True(level.Controller.FallingBalls.NoMoreFallingBalls());
         Assert.Equal(FancyColorCodes.RED, level.End.FancyColor.code);
     }
 
@@ -78,12 +78,12 @@ public sealed class JunctionAndStopperTests
         level.Host.RunFrames(1);
 
         var ball = level.Drop(FancyColorCodes.BLUE);
-        Assert.True(level.Host.RunUntil(() => level.Controller.updates.Count > 0, 600));
-        level.Fixture.Bus.TriggerEvent(GameEvent.OBSTACLE_STATE_IS_OPEN, gate.SceneObject);
         var fall = ball.GetComponent<BallFall>()!;
+        Assert.True(level.Host.RunUntil(() => level.End.FancyColor.code == FancyColorCodes.BLUE, 600));
+        level.Fixture.Bus.TriggerEvent(GameEvent.OBSTACLE_STATE_IS_OPEN, gate.SceneObject);
         Assert.False(fall.IsFrozen); // listed, but the level is not in the stopper's orientation
 
-        level.Fixture.Bus.TriggerEvent(GameEvent.LEVEL_NOT_COMPLETED_YET, ball); // now at rest on the bar, centred
+        Assert.True(level.Host.RunUntil(() => fall.IsFrozen, 10)); // at rest on the bar, centred
         level.Fixture.Bus.TriggerEvent(GameEvent.OBSTACLE_STATE_IS_CLOSED, level.Entry.SceneObject); // another sender: ignored
         Assert.True(fall.IsFrozen);
         level.Fixture.Bus.TriggerEvent(GameEvent.OBSTACLE_STATE_IS_CLOSED, gate.SceneObject);
