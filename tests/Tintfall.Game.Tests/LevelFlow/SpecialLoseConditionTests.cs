@@ -12,7 +12,10 @@ namespace Tintfall.Game.Tests.LevelFlow;
 
 public class SpecialLoseConditionTests
 {
-    /// <summary>A level root with one ball in its palette, watched segments, locators and one rule over them.</summary>
+    /// <summary>
+    /// A level root with one ball in its palette, watched segments, locators and one rule over them.
+    /// No game controller runs, so the rule watches its own root.
+    /// </summary>
     sealed class RuleBench : IDisposable
     {
         readonly GameFixture f = new();
@@ -20,6 +23,7 @@ public class SpecialLoseConditionTests
         public RuleBench(int segments, FancyColorCodes[] locatorColours,
             Func<TunnelCollision[], SpecialLoseConditionBallLocator[], SpecialLoseCondition> rule)
         {
+            GameController.ResetForNewGame();
             var template = new ObjectTemplate("Level", () =>
             {
                 var root = new SceneObject();
