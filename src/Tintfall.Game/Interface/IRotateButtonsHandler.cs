@@ -7,9 +7,4 @@ public interface IRotateButtonsHandler
     bool IsLongRotationDelayLevel { get; set; }
 
     void DisableRotateButtons();
-
-    /// <summary>Enables the buttons the level's rotation-button setting allows.</summary>
-    void EnableRotateButtons();
-
-    bool RotateButtonsAreDisabled();
 }

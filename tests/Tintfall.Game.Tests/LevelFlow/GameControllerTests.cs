@@ -63,15 +63,17 @@ public class GameControllerTests
         Assert.True(old.IsDestroyed);
     }
 
-    [Fact]
-    public void Continuing_from_level_39_goes_to_the_main_menu_and_keeps_the_stored_index()
+    [Theory]
+    [InlineData(40, 39)]
+    [InlineData(3, 2)]
+    public void Continuing_from_the_last_level_goes_to_the_main_menu_and_keeps_the_stored_index(int levelCount, int last)
     {
-        using var f = new FlowFixture(FortyLevels(), startIndex: 39);
+        using var f = new FlowFixture([.. FortyLevels().Take(levelCount)], startIndex: last);
 
         f.Controller.StartNextLevel();
 
         Assert.True(f.Host.RunUntil(() => f.Host.Scene.Name == Constants.SCENE_MAIN_MENU, 3 * 60));
-        Assert.Equal(39, f.Progress.currentLevelIndex);
+        Assert.Equal(last, f.Progress.currentLevelIndex);
         Assert.Equal(3f, f.Host.Runtime.Clock.TimeScale);
     }
 

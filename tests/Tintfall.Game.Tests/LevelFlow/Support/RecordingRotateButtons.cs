@@ -8,15 +8,6 @@ public sealed class RecordingRotateButtons : Component, IRotateButtonsHandler
 {
     public bool IsLongRotationDelayLevel { get; set; }
     public bool Disabled { get; private set; }
-    public int DisableCalls { get; private set; }
 
-    public void DisableRotateButtons()
-    {
-        Disabled = true;
-        DisableCalls++;
-    }
-
-    public void EnableRotateButtons() => Disabled = false;
-
-    public bool RotateButtonsAreDisabled() => Disabled;
+    public void DisableRotateButtons() => Disabled = true;
 }
