@@ -48,7 +48,7 @@ public static class TestLevels
     public static ObjectTemplate Make(string name, params FancyColorCodes[] objectives) =>
         Make(name, Data(), [FancyColorCodes.RED], [.. objectives.Select(o => new TestSegment(o))]);
 
-    static void AddSegment(SceneObject root, string name, TestSegment spec)
+    static void AddSegment(SceneObject root, string name, TestSegment wanted)
     {
         var segment = root.CreateChild(name);
         segment.Tag = CheckLevelCompletion.TUNNEL_SEGMENT_TAG;
@@ -56,8 +56,8 @@ public static class TestLevels
         segment.AddComponent<TunnelCollision>();
         segment.AddComponent(new TunnelObjective
         {
-            fancyColorData = Asset(spec.Objective),
-            losingColors = spec.Losing.Length == 0 ? null : [.. spec.Losing.Select(Asset)],
+            fancyColorData = Asset(wanted.Objective),
+            losingColors = wanted.Losing.Length == 0 ? null : [.. wanted.Losing.Select(Asset)],
         });
     }
 
