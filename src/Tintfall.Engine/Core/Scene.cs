@@ -44,23 +44,27 @@ public sealed class Scene
         return obj;
     }
 
-    /// <summary>Builds the template's object tree and brings it to life: every Awake first, then every OnEnable.</summary>
-    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, float rotation = 0f, Transform? parent = null)
+    /// <summary>
+    /// Builds the template's object tree and brings it to life: every Awake first, then every OnEnable.
+    /// Without a rotation the instance keeps the one its template was built with.
+    /// </summary>
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, float? rotation = null, Transform? parent = null)
     {
         var obj = template.Build();
         obj.Name = template.Name + "(Clone)";
+        var worldRotation = rotation ?? obj.Transform.LocalRotation;
         if (parent is not null)
         {
             // Pose first, so Awake and OnEnable already see where the object is.
             obj.Transform.LocalPosition = parent.InverseTransformPoint(position);
-            obj.Transform.LocalRotation = rotation - parent.Rotation;
+            obj.Transform.LocalRotation = worldRotation - parent.Rotation;
             obj.Transform.SetParent(parent, keepWorldPose: false);
             if (obj.Scene != this) Adopt(obj);
         }
         else
         {
             obj.Transform.LocalPosition = position;
-            obj.Transform.LocalRotation = rotation;
+            obj.Transform.LocalRotation = worldRotation;
             Adopt(obj);
         }
         return obj;
