@@ -12,4 +12,9 @@ public interface IRotateButtonsHandler
     void EnableRotateButtons();
 
     bool RotateButtonsAreDisabled();
+
+    /// <summary>True when the left button is missing or disabled; a handler that cannot tell its buttons apart answers for both.</summary>
+    bool RotateLeftIsDisabled() => RotateButtonsAreDisabled();
+
+    bool RotateRightIsDisabled() => RotateButtonsAreDisabled();
 }
