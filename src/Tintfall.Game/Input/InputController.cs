@@ -62,13 +62,20 @@ public sealed class InputController : Component
 
     void OnPointerReleased(Vector3 position, int touchIndex) => eventSystem!.CheckForButtonUpPress(position);
 
-    void OnSwiped(Swipe.SwipeDirection direction, int touchIndex) => OnTrySwipeRotate(direction);
+    void OnSwiped(Swipe.SwipeDirection direction, int touchIndex)
+    {
+        eventSystem!.ReturnButtonsToRest();
+        OnTrySwipeRotate(direction);
+    }
 
-    /// <summary>The menus' full-screen background takes its taps so that nothing beneath it reacts.</summary>
+    /// <summary>
+    /// Only the gameplay vocabulary goes out. The menus' full-screen background ("PauseWinGoverBg") is
+    /// outside it: it takes the taps so that nothing beneath it reacts, and delivers nothing itself.
+    /// </summary>
     void ButtonInteractions()
     {
         var uid = eventSystem!.buttonUID;
-        if (uid is null or Constants.PWGO_BACKGROUND) return;
+        if (uid is null) return;
         if (IsSelectionUid(uid) || uid is Constants.ROTATE_LEFT or Constants.ROTATE_RIGHT or Constants.CANCEL_SELECTOR)
             OnClick?.Invoke(uid, eventSystem.PressedObject);
     }

@@ -67,6 +67,12 @@ public sealed class QlnEventSystem : Component
         }
     }
 
+    /// <summary>A stroke that ended as a swipe presses nothing, but the button it began on must not stay held.</summary>
+    public void ReturnButtonsToRest()
+    {
+        for (var i = 0; i < buttons.Count; i++) buttons[i].ButtonUpPress();
+    }
+
     public string? PollForButtonClick() => buttonUID;
 
     public void ResetButtonPolling()
