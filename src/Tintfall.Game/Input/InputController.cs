@@ -50,13 +50,13 @@ public sealed class InputController : Component
     }
 
     /// <summary>Lets level gadgets press a button; a rotation goes through whatever the on-screen buttons show.</summary>
-    public static void FakePress(string uid, SceneObject? pressed)
+    public void FakePress(string uid, SceneObject? pressed)
     {
         if (IsSelectionUid(uid) || uid is Constants.ROTATE_RIGHT or Constants.ROTATE_LEFT) OnClick?.Invoke(uid, pressed);
     }
 
     /// <summary>Closes an open selection panel without dropping a ball, as a restart from the pause menu needs.</summary>
-    public static void CancelSelector() => OnClick?.Invoke(Constants.CANCEL_SELECTOR, null);
+    public void CancelSelector() => OnClick?.Invoke(Constants.CANCEL_SELECTOR, null);
 
     void OnPointerPressed(Vector3 position, int touchIndex) => eventSystem!.CheckForButtonDownPress(position);
 

@@ -61,7 +61,7 @@ public class InputRoutingTests
     {
         using var rig = new InputRig();
         var gadget = rig.Scene.CreateObject("RotationButton");
-        InputController.FakePress(uid, gadget);
+        rig.Controller!.FakePress(uid, gadget);
         Assert.Equal(delivered ? [(uid, gadget)] : [], rig.Clicks);
     }
 
@@ -70,7 +70,7 @@ public class InputRoutingTests
     {
         using var rig = new InputRig();
         rig.AddGui().DisableRotateButtons();
-        InputController.FakePress(Constants.ROTATE_LEFT, null);
+        rig.Controller!.FakePress(Constants.ROTATE_LEFT, null);
         Assert.Equal([Constants.ROTATE_LEFT], rig.ClickedUids);
     }
 
@@ -78,7 +78,7 @@ public class InputRoutingTests
     public void Cancel_selector_is_broadcast_without_an_object()
     {
         using var rig = new InputRig();
-        InputController.CancelSelector();
+        rig.Controller!.CancelSelector();
         Assert.Equal([(Constants.CANCEL_SELECTOR, (SceneObject?)null)], rig.Clicks);
     }
 
@@ -112,8 +112,8 @@ public class InputRoutingTests
         InputController.OnClick += early;
         InputController.OnClick += late;
 
-        InputController.FakePress(Constants.SELECT_BALL_1, null);
-        InputController.FakePress(Constants.SELECT_BALL_2, null);
+        rig.Controller!.FakePress(Constants.SELECT_BALL_1, null);
+        rig.Controller!.FakePress(Constants.SELECT_BALL_2, null);
         Assert.Equal(["early SelectBall1", "late SelectBall1"], heard);
         Assert.Equal([Constants.SELECT_BALL_1, Constants.SELECT_BALL_2], rig.ClickedUids);
     }
