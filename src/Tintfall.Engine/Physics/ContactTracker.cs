@@ -19,18 +19,27 @@ internal sealed class ContactTracker
     readonly Dictionary<long, ContactPair> pairs = new();
     List<long> changed = new();
     List<long> dispatching = new();
+    readonly List<long> held = new();
     readonly Collision2D collision = new();
 
     public ContactTracker()
     {
         BeginHandler = OnBegin;
         EndHandler = OnEnd;
+        FilterHandler = ShouldTouch;
     }
 
     public BeginContactDelegate BeginHandler { get; }
     public EndContactDelegate EndHandler { get; }
+    public CollisionFilterDelegate FilterHandler { get; }
+
+    /// <summary>
+    /// While set, touches that end are judged only after the next step. A body changing type loses all
+    /// its contacts at once and finds them again in the step after; a ball frozen inside a trigger has
+    /// not left it.
+    /// </summary>
+    public bool HoldEnds { get; set; }
     public bool HasChanges => changed.Count > 0;
-    internal int PairCount => pairs.Count;
 
     // Always true: false would disable the contact, which then begins again every step and never ends.
     bool OnBegin(Contact contact)
@@ -62,7 +71,25 @@ internal sealed class ContactTracker
         ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
         if (Unsafe.IsNullRef(ref pair) || pair.Touching == 0) return;
         pair.Touching--;
-        if (pair.Touching == 0) Queue(key, ref pair);
+        if (pair.Touching > 0) return;
+        if (HoldEnds) held.Add(key);
+        else Queue(key, ref pair);
+    }
+
+    // Two colliders without rigid bodies never meet, as in any scene where only bodies move; this also
+    // keeps trigger zones, which the library must see as dynamic, from touching the walls around them.
+    static bool ShouldTouch(Fixture a, Fixture b) =>
+        !(a.Tag is Collider2D ca && b.Tag is Collider2D cb && ca.AttachedRigidbody is null && cb.AttachedRigidbody is null);
+
+    /// <summary>Hands held ends over for judging, once the step that could have restored them has run.</summary>
+    public void ReleaseHeld()
+    {
+        for (var i = 0; i < held.Count; i++)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, held[i]);
+            if (!Unsafe.IsNullRef(ref pair)) Queue(held[i], ref pair);
+        }
+        held.Clear();
     }
 
     static void Capture(Contact contact, bool flipped, ref ContactPair pair)

@@ -21,6 +21,7 @@ internal sealed class PhysicsSpace
         World = new World(new AVector2(0f, 0f));
         World.ContactManager.BeginContact = contacts.BeginHandler;
         World.ContactManager.EndContact = contacts.EndHandler;
+        World.ContactManager.ContactFilter = contacts.FilterHandler;
         RefreshPose();
     }
 

@@ -102,4 +102,21 @@ public sealed class FrameTests : IDisposable
         Assert.Equal(0.5f, ball.Transform.Position.Z);
         Assert.InRange(ball.Transform.Position.Y, 3.5f, 3.99f);
     }
+
+    [Fact]
+    public void Levels_swapped_again_and_again_leave_no_physics_behind()
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            var level = Scene.CreateObject("Level");
+            level.AddComponent<PhysicsFrame>();
+            Tunnel(Scene, Vector2.Zero, 1f, 2f, level.Transform);
+            Ball(Scene, Vector2.Zero, level.Transform);
+            engine.Host.RunFrames(5);
+            Assert.Single(Scene.Physics.Spaces);
+            SceneObject.Destroy(level);
+            engine.Host.RunFrames(2);
+        }
+        Assert.Empty(Scene.Physics.Spaces);
+    }
 }

@@ -82,7 +82,7 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
-    public void Freezing_a_ball_from_inside_its_contact_holds_it_there_and_unfreezing_lets_it_fall_on()
+    public void A_ball_frozen_inside_a_trigger_stays_inside_it_until_it_really_leaves()
     {
         var ball = Ball(Scene, new Vector2(0f, 2f));
         var body = ball.GetComponent<Rigidbody2D>()!;
@@ -98,17 +98,32 @@ public sealed class NotificationTests : IDisposable
         var held = ball.Position2D();
         Assert.Equal(RigidbodyType2D.Static, body.BodyType);
         Assert.InRange(held.Y, 1f, 1.5f);
-        // Static against a static zone: no contact can last, so the zone reports the ball gone.
-        Assert.Equal(["Catch:Enter:Ball", "Catch:Exit:Ball"], events);
-
-        engine.Host.RunSeconds(1);
+        engine.Host.RunSeconds(1); // long enough for everything to fall asleep
         Assert.Equal(held, ball.Position2D());
+        Assert.Equal(["Catch:Enter:Ball"], events);
 
         log.OnEnter = null;
         body.BodyType = RigidbodyType2D.Dynamic;
+        engine.Host.RunFrames(2);
+        Assert.Equal(["Catch:Enter:Ball"], events);
         engine.Host.RunSeconds(1);
         Assert.True(ball.Position2D().Y < 0f, "falls on once dynamic again");
-        Assert.Equal(["Catch:Enter:Ball", "Catch:Exit:Ball", "Catch:Enter:Ball", "Catch:Exit:Ball"], events);
+        Assert.Equal(["Catch:Enter:Ball", "Catch:Exit:Ball"], events);
+    }
+
+    [Fact]
+    public void A_frozen_ball_moved_out_of_a_trigger_leaves_it()
+    {
+        var ball = Ball(Scene, Vector2.Zero);
+        ball.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Static;
+        Log(Box(Scene, "Zone", Vector2.Zero, new Vector2(1f, 1f), trigger: true), events);
+        Log(Box(Scene, "Wall", new Vector2(0.5f, 0f), new Vector2(0.2f, 2f)), events); // zones never touch walls
+        engine.Host.RunSeconds(1);
+        Assert.Equal(["Zone:Enter:Ball"], events);
+
+        ball.Transform.Position = new Vector3(3f, 0f, 0f);
+        engine.Host.RunFrames(2);
+        Assert.Equal(["Zone:Enter:Ball", "Zone:Exit:Ball"], events);
     }
 
     [Fact]
@@ -129,5 +144,20 @@ public sealed class NotificationTests : IDisposable
         engine.Host.RunUntil(() => events.Count > 0, 120);
         Assert.Equal(RigidbodyType2D.Dynamic, body.BodyType);
         Assert.True(body.Velocity.Y > 3.5f, $"bounced up by the handler, velocity {body.Velocity}");
+    }
+
+    [Fact]
+    public void A_collider_switched_off_by_a_handler_is_reported_gone_in_the_same_step()
+    {
+        var ball = Ball(Scene, Vector2.Zero);
+        ball.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        var zone = Box(Scene, "Zone", Vector2.Zero, new Vector2(1f, 1f), trigger: true);
+        Log(zone, events).OnEnter = other => other.Enabled = false;
+
+        engine.Host.RunFrames(1);
+
+        Assert.Equal(["Zone:Enter:Ball", "Zone:Exit:Ball"], events);
+        engine.Host.RunFrames(5);
+        Assert.Equal(2, events.Count);
     }
 }

@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Numerics;
+using Tintfall.Engine;
+using Tintfall.Engine.Physics;
+using Tintfall.Game.Interface;
+using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Sound;
+
+namespace Tintfall.Game.Mechanics;
+
+/// <summary>
+/// Decides whether the ball falls or is held: it falls only while its tunnel runs vertically on screen
+/// and nothing has parked it. Snaps a ball that came to rest to the centre of its tunnel end.
+/// </summary>
+public sealed class BallFall : Component, IFallingBall
+{
+    public const float INVALID_POSITION = -1000f;
+    public static readonly WaitForSeconds NEGATIVE_STATUS_UPDATE_DELAY = new(0.005f);
+    const float TUNNEL_END_FX_SPEED = -0.8f;
+    const float FALL_SOUND_SPEED = -0.9f;
+
+    LevelOrientation fallingOrientation;
+    Rigidbody2D rigidBody = null!;
+    LevelProperties? levelProperties;
+    BallFallProcessor ballFallProcessor = new(LevelOrientation.N);
+    bool ballAlreadyAtTunnelEnd;
+    bool canChangeFallOrientation;
+    bool levelFinished;
+    float ballZ;
+    bool soundIsPlaying;
+    bool currentBallIsNegative;
+    bool isForeverFrozen;
+
+    /// <summary>Where to snap the ball when it is stopped, in its parent's (the level's) coordinates.</summary>
+    public Vector2 CenterBallInTunnelPosition { get; set; }
+    public bool ShouldTriggerTunnelEndFx { get; private set; }
+    public LevelOrientation FallingOrientation => fallingOrientation;
+    public bool IsFrozen => rigidBody.BodyType == RigidbodyType2D.Static;
+
+    public bool CanChangeFallOrientation
+    {
+        get => canChangeFallOrientation;
+        set
+        {
+            canChangeFallOrientation = value;
+            ComputeBallStateAtTunnelEndsAndJunctions();
+        }
+    }
+
+    protected override void Awake() =>
+        rigidBody = GetComponent<Rigidbody2D>() ?? throw new InvalidOperationException($"Ball '{Name}' has no Rigidbody2D.");
+
+    protected override void Start()
+    {
+        levelProperties = CurrentLevelProperties() ?? levelProperties;
+        EventBus.Subscribe(this, OnEventDispatched);
+    }
+
+    protected override void OnEnable()
+    {
+        levelProperties = CurrentLevelProperties() ?? levelProperties;
+        isForeverFrozen = false;
+        ballAlreadyAtTunnelEnd = false;
+        levelFinished = false;
+        ballZ = Transform.Position.Z;
+        StartTask(ReadNegativeStatus());
+    }
+
+    protected override void OnDestroy() => EventBus.Unsubscribe(this, OnEventDispatched);
+
+    // The spawner gives the ball its colour right after taking it from the pool; read it once that is done.
+    IEnumerator ReadNegativeStatus()
+    {
+        yield return NEGATIVE_STATUS_UPDATE_DELAY;
+        currentBallIsNegative = GetComponent<BallColor>() is { } color && color.FancyColor.isNegativeColor;
+    }
+
+    static LevelProperties? CurrentLevelProperties() =>
+        GameController.Instance?.CurrentLevel?.GetComponent<LevelProperties>();
+
+    LevelOrientation LevelOrientationNow => levelProperties?.Orientation ?? fallingOrientation;
+
+    public void SetupFallingOrientation(LevelOrientation orientation)
+    {
+        fallingOrientation = orientation;
+        ballFallProcessor = new BallFallProcessor(orientation);
+    }
+
+    public bool IsOppositeOrientation() => ballFallProcessor.IsOppositeOrientation(LevelOrientationNow);
+
+    public void ChangeFallingOrientationAtTunnelEnd() => SetupFallingOrientation(LevelOrientationNow);
+
+    public void TunnelEndFxStarted() => ShouldTriggerTunnelEndFx = false;
+
+    public void FreezeBall() => rigidBody.BodyType = RigidbodyType2D.Static;
+
+    public void UnfreezeBall() => rigidBody.BodyType = RigidbodyType2D.Dynamic;
+
+    public void MarkAsForeverFrozen() => isForeverFrozen = true;
+
+    public void ComputeBallStateAtTunnelEndsAndJunctions()
+    {
+        if (canChangeFallOrientation) SetupFallingOrientation(LevelOrientationNow);
+        else if (IsOppositeOrientation()) ballAlreadyAtTunnelEnd = false; // upside down, it falls back out
+        if (!levelFinished) TogglePhysics(LevelOrientationNow);
+    }
+
+    public void TogglePhysics(LevelOrientation orientation)
+    {
+        if (!ballFallProcessor.IsFallingOrientation(orientation) || ballAlreadyAtTunnelEnd || isForeverFrozen)
+        {
+            FreezeBall();
+            Runtime.Log.Info("TP Static");
+            return;
+        }
+        GuiController.Instance?.DisableRotateButtons();
+        Runtime.Log.Info("TP Dynamic");
+        UnfreezeBall();
+        GameController.Instance?.FallingBalls.AddFallingBallId(SceneObject.InstanceId);
+        EventBus.Instance?.TriggerEvent(GameEvent.A_BALL_IS_STILL_FALLING, SceneObject);
+    }
+
+    /// <summary>Stops the ball where it is and, if it was still moving and an end has offered its centre, snaps it there.</summary>
+    public void BallDynamicComputation()
+    {
+        var wasDynamic = rigidBody.BodyType == RigidbodyType2D.Dynamic;
+        FreezeBall();
+        if (!canChangeFallOrientation) ballAlreadyAtTunnelEnd = true;
+        if (!wasDynamic || CenterBallInTunnelPosition.X == INVALID_POSITION) return;
+        // The depth is kept from the spawn, so later balls stay drawn in front of earlier ones.
+        var depth = Transform.Parent is { } parent ? parent.InverseTransformPoint(new Vector3(0f, 0f, ballZ)).Z : ballZ;
+        Transform.LocalPosition = new Vector3(CenterBallInTunnelPosition.X, CenterBallInTunnelPosition.Y, depth);
+        CenterBallInTunnelPosition = new Vector2(INVALID_POSITION, 0f);
+    }
+
+    void OnEventDispatched(int eventType, SceneObject? dispatchingObj)
+    {
+        if (!SceneObject.ActiveInHierarchy) return; // pooled balls stay subscribed
+        levelFinished = eventType is GameEvent.LEVEL_COMPLETE or GameEvent.LEVEL_GAME_OVER;
+        if (eventType == GameEvent.UPDATE_NEGATIVE_BALL_POS && dispatchingObj == SceneObject)
+        {
+            BallDynamicComputation();
+            return;
+        }
+        var restedHere = eventType == GameEvent.LEVEL_NOT_COMPLETED_YET && dispatchingObj == SceneObject
+            && LevelOrientationNow == fallingOrientation;
+        if ((levelFinished || restedHere) && !currentBallIsNegative)
+        {
+            BallDynamicComputation();
+            return;
+        }
+        if (eventType == GameEvent.ROTATION_DONE) ComputeBallStateAtTunnelEndsAndJunctions();
+    }
+
+    protected override void FixedUpdate()
+    {
+        // World terms: the screen's down, whichever way the level is turned; a held ball reads 0.
+        var vy = rigidBody.Velocity.Y;
+        if (!ShouldTriggerTunnelEndFx && rigidBody.BodyType == RigidbodyType2D.Dynamic)
+            ShouldTriggerTunnelEndFx = vy < TUNNEL_END_FX_SPEED;
+        if (vy < FALL_SOUND_SPEED)
+        {
+            if (soundIsPlaying) return;
+            SoundManager.Instance?.PlaySound(MainSoundPlayer.BALL_FALL_THROUGH_TUNNEL);
+            soundIsPlaying = true;
+        }
+        else soundIsPlaying = false;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Collections;
+using Tintfall.Engine;
+using Tintfall.Engine.Physics;
+using Tintfall.Game.LevelFlow;
+
+namespace Tintfall.Game.Mechanics;
+
+/// <summary>Collects the balls waiting behind a sliding gate and releases them when that gate opens.</summary>
+public sealed class BallsAtTheGatesManager : Component
+{
+    public static readonly WaitForSeconds CLEAR_BALL_SET_DELAY = new(0.025f);
+
+    public SceneObject? slidingGate;
+    public bool removeBallReferenceOnTriggerExit;
+    readonly HashSet<SceneObject> balls = new();
+
+    public IReadOnlyCollection<SceneObject> Balls => balls;
+
+    protected override void Awake() => EventBus.Subscribe(this, OnEventDispatched);
+
+    protected override void OnDestroy() => EventBus.Unsubscribe(this, OnEventDispatched);
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.SceneObject.CompareTag(TunnelCollision.BALL_TAG)) balls.Add(other.SceneObject);
+    }
+
+    public override void OnTriggerExit2D(Collider2D other)
+    {
+        if (removeBallReferenceOnTriggerExit && other.SceneObject.CompareTag(TunnelCollision.BALL_TAG)) balls.Remove(other.SceneObject);
+    }
+
+    void OnEventDispatched(int eventType, SceneObject? sender)
+    {
+        if (eventType == GameEvent.A_GATE_WAS_OPENED && sender is not null && sender == slidingGate) UnfreezeBalls();
+    }
+
+    public void UnfreezeBalls()
+    {
+        foreach (var ball in balls) ball.GetComponent<BallFall>()?.UnfreezeBall();
+        StartTask(ClearBallSet());
+    }
+
+    IEnumerator ClearBallSet()
+    {
+        yield return CLEAR_BALL_SET_DELAY;
+        balls.Clear();
+    }
+}

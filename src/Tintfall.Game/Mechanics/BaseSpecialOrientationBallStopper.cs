@@ -1,0 +1,45 @@
+using Tintfall.Engine;
+using Tintfall.Engine.Physics;
+using Tintfall.Game.LevelFlow;
+
+namespace Tintfall.Game.Mechanics;
+
+/// <summary>Treats a ball as having reached its tunnel end before it touches the bar, in some orientations of the level.</summary>
+public abstract class BaseSpecialOrientationBallStopper : Component
+{
+    public LevelOrientation orientation;
+    public TunnelEndBar? tunnelEndBar;
+    protected bool isEnabled;
+    protected LevelProperties? levelProperties;
+    protected readonly List<SceneObject> balls = new();
+
+    protected override void Start()
+    {
+        levelProperties = GameController.Instance?.CurrentLevel?.GetComponent<LevelProperties>();
+        ModifyIsEnabled();
+        EventBus.Subscribe(this, OnEventDispatched);
+    }
+
+    protected override void OnDestroy() => EventBus.Unsubscribe(this, OnEventDispatched);
+
+    public bool IsEnabled => isEnabled;
+
+    protected virtual void ModifyIsEnabled() { }
+
+    protected virtual void OnTriggerStuff(SceneObject ball) { }
+
+    protected LevelOrientation? LevelOrientationNow => levelProperties?.Orientation;
+
+    void OnEventDispatched(int eventType, SceneObject? sender)
+    {
+        if (eventType != GameEvent.ROTATION_DONE) return;
+        ModifyIsEnabled();
+        if (!isEnabled) balls.Clear();
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!isEnabled || !other.SceneObject.CompareTag(TunnelCollision.BALL_TAG)) return;
+        OnTriggerStuff(other.SceneObject);
+    }
+}

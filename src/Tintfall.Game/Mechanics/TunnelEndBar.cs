@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Numerics;
+using Tintfall.Engine;
+using Tintfall.Engine.Physics;
+using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Sound;
+
+namespace Tintfall.Game.Mechanics;
+
+/// <summary>
+/// The solid end of a tunnel or a junction. A ball that touches it colours the segment it rests in,
+/// settles its fall, and asks the level for its outcome.
+/// </summary>
+public sealed class TunnelEndBar : Component
+{
+    public static readonly WaitForSeconds UPDATE_LEVEL_STATE_DELAY = new(0.025f);
+
+    public SceneObject? tunnelSegment;
+    public SceneObject? userFacingTunnelSegment;
+    public bool isJunction;
+    TunnelCollision tunnelCollision = null!;
+    TunnelCollision? userFacingTunnelCollision;
+    readonly List<SceneObject> externalBalls = new();
+
+    protected override void Awake()
+    {
+        tunnelCollision = tunnelSegment?.GetComponent<TunnelCollision>()
+            ?? throw new InvalidOperationException($"End bar '{Name}' closes no tunnel segment with a TunnelCollision.");
+        userFacingTunnelCollision = userFacingTunnelSegment?.GetComponent<TunnelCollision>();
+    }
+
+    protected override void OnDestroy() => externalBalls.Clear();
+
+    public override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var ball = collision.SceneObject;
+        if (!ball.CompareTag(TunnelCollision.BALL_TAG)) return;
+        if (externalBalls.Remove(ball))
+        {
+            // A stopper already did everything for this ball; the bar only sees it arrive.
+            GameController.Instance?.FallingBalls.RemoveFallingBallId(ball.InstanceId);
+            return;
+        }
+        DoTunnelEndBarBallInteractions(ball);
+    }
+
+    public void ExternalDoTunnelEndBarBallInteractions(SceneObject ball)
+    {
+        DoTunnelEndBarBallInteractions(ball);
+        if (!externalBalls.Contains(ball)) externalBalls.Add(ball);
+    }
+
+    public void DoTunnelEndBarBallInteractions(SceneObject ball)
+    {
+        var color = ball.GetComponent<BallColor>()!.FancyColor;
+        var ballFall = ball.GetComponent<BallFall>()!;
+        ballFall.CanChangeFallOrientation = isJunction;
+        ballFall.CenterBallInTunnelPosition = CentreSeenFrom(ball);
+        var fx = ballFall.ShouldTriggerTunnelEndFx;
+        (userFacingTunnelCollision ?? tunnelCollision).ExternalTunnelColorChange(color, ball);
+        if (!isJunction) ballFall.ChangeFallingOrientationAtTunnelEnd();
+        if (color.isNegativeColor || !isJunction)
+        {
+            StartTask(InvokeUpdateLevelState(isJunction, ball, fx));
+            if (color.isNegativeColor) EventBus.Instance?.TriggerEvent(GameEvent.UPDATE_NEGATIVE_BALL_POS, ball);
+        }
+        else UpdateLevelState(true, ball, fx);
+        ballFall.TunnelEndFxStarted();
+        GameController.Instance?.FallingBalls.RemoveFallingBallId(ball.InstanceId);
+    }
+
+    /// <summary>
+    /// The end's centre in the coordinates of the ball's parent (the level), so a ball snapped a moment
+    /// after contact still lands on the centre if the level has wobbled meanwhile.
+    /// </summary>
+    Vector2 CentreSeenFrom(SceneObject ball)
+    {
+        var world = tunnelSegment!.Transform.Position;
+        var local = ball.Transform.Parent?.InverseTransformPoint(world) ?? world;
+        return new Vector2(local.X, local.Y);
+    }
+
+    public IEnumerator InvokeUpdateLevelState(bool isJunction, SceneObject ball, bool shouldTriggerTunnelEndFX)
+    {
+        yield return UPDATE_LEVEL_STATE_DELAY;
+        UpdateLevelState(isJunction, ball, shouldTriggerTunnelEndFX);
+    }
+
+    public void UpdateLevelState(bool isJunction, SceneObject ball, bool shouldTriggerTunnelEndFX)
+    {
+        var controller = GameController.Instance;
+        controller?.UpdateLevelState(isJunction, ball, false);
+        if (!shouldTriggerTunnelEndFX) return;
+        controller?.WobbleLevel();
+        SoundManager.Instance?.PlaySound(MainSoundPlayer.BALL_TUNNEL_END);
+    }
+}
