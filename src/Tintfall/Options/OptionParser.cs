@@ -16,6 +16,9 @@ public static class OptionParser
         new("--frames", "N", $"frames to render before the screenshot (default {CommandLineOptions.DefaultScreenshotFrames})", (o, v) => o.Frames = PositiveInt("--frames", v)),
         new("--scene", "NAME", "open this scene instead of the default one", (o, v) => o.Scene = v),
         new("--size", "WxH", "window size in pixels (default 540x960)", ApplySize),
+        new("--data-dir", "DIR", "keep saves and settings in DIR (default $TINTFALL_DATA_DIR, else $XDG_DATA_HOME/tintfall)", (o, v) => o.DataDir = v),
+        new("--reset-progress", null, "clear the saved progress (settings are kept) and exit", (o, _) => o.ResetProgress = true),
+        new("--no-analytics", null, "record no analytics events in this run", (o, _) => o.NoAnalytics = true),
     ];
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
