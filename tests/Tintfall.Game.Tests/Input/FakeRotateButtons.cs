@@ -11,8 +11,6 @@ public sealed class FakeRotateButtons : Component, IRotateButtonsHandler
     public bool RightDisabled { get; set; }
 
     public void DisableRotateButtons() => LeftDisabled = RightDisabled = true;
-    public void EnableRotateButtons() => LeftDisabled = RightDisabled = false;
-    public bool RotateButtonsAreDisabled() => LeftDisabled && RightDisabled;
     public bool RotateLeftIsDisabled() => LeftDisabled;
     public bool RotateRightIsDisabled() => RightDisabled;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Input;
+using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Tests.Mechanics;
 
@@ -12,12 +13,14 @@ public sealed class SwipeTurnsLevelTests : IDisposable
 {
     static readonly Vector2 Centre = new(270f, 480f);
     readonly TinyLevel level;
+    readonly FakeRotateButtons buttons;
 
     public SwipeTurnsLevelTests()
     {
         BSplit.ResetForNewGame();
         InputController.ResetForNewGame();
         level = new TinyLevel();
+        buttons = ReplaceInterface();
         level.Scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
         var eventSystem = level.Scene.CreateObject(QlnEventSystem.OBJECT_NAME);
         eventSystem.AddComponent<QlnEventSystem>();
@@ -25,6 +28,18 @@ public sealed class SwipeTurnsLevelTests : IDisposable
         input.SetActive(false);
         input.AddComponent(new InputController { eventSystemHolder = eventSystem });
         input.SetActive(true);
+    }
+
+    /// <summary>The level's own stand-in cannot tell its two buttons apart; this one can.</summary>
+    FakeRotateButtons ReplaceInterface()
+    {
+        Component.Destroy(level.Scene.Find("Gui"));
+        level.Host.RunFrames(1);
+        var gui = level.Scene.CreateObject("Gui");
+        var fake = gui.AddComponent<FakeRotateButtons>();
+        gui.AddComponent<GuiController>();
+        level.Host.RunFrames(1);
+        return fake;
     }
 
     public void Dispose()
@@ -56,7 +71,7 @@ public sealed class SwipeTurnsLevelTests : IDisposable
     [Fact]
     public void While_the_rotate_buttons_are_off_a_swipe_turns_nothing()
     {
-        level.Buttons.DisableRotateButtons();
+        buttons.DisableRotateButtons();
         Swipe(250f, 0f);
         Assert.False(level.Rotator.IsRotating);
         level.Host.RunFrames(60);
