@@ -20,9 +20,6 @@ public sealed class QlnEventSystem : Component
     /// <summary>The object of the button released this frame, the one actually under the finger.</summary>
     public SceneObject? PressedObject { get; private set; }
 
-    /// <summary>The scene's event system, found once by its object's name (so never per frame).</summary>
-    public static QlnEventSystem? FindIn(Scene scene) => scene.Find(OBJECT_NAME)?.GetComponent<QlnEventSystem>();
-
     public void AssignButton(QlnButton button, string uid)
     {
         if (!buttons.Contains(button)) buttons.Add(button);

@@ -28,6 +28,17 @@ public class ButtonPressTests
     }
 
     [Fact]
+    public void A_cancelled_touch_releases_nothing()
+    {
+        using var rig = new InputRig();
+        var button = rig.Button(Constants.SELECT_BALL_1, Vector2.Zero);
+        var at = rig.ScreenOf(button);
+        rig.Touches.Frame(new Touch(0, TouchPhase.Began, at)).Frame(new Touch(0, TouchPhase.Canceled, at));
+        rig.Play();
+        Assert.Empty(rig.Clicks);
+    }
+
+    [Fact]
     public void Pressing_one_button_and_releasing_over_another_presses_the_other()
     {
         using var rig = new InputRig();

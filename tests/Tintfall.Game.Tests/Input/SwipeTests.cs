@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintfall.Engine;
 using Tintfall.Engine.Input;
 using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
@@ -90,6 +91,25 @@ public class SwipeTests
         rig.Touches.Drag(end - new Vector2(243f, 0f), end, 36);
         rig.Play();
         Assert.Equal([(Constants.SELECT_BALL_4, button.SceneObject)], rig.Clicks);
+    }
+
+    /// <summary>Reads touches the way the level-selection scenes do: taps only, no swipe handler.</summary>
+    sealed class TapOnlyReader : Component
+    {
+        public List<Vector3> Released { get; } = new();
+        protected override void Update() => BSplit.GetPointerUp(Runtime, (p, _) => Released.Add(p), null);
+    }
+
+    [Fact]
+    public void Without_a_swipe_handler_every_stroke_is_a_release_even_with_swipes_enabled()
+    {
+        using var rig = new InputRig();
+        rig.AddGui();
+        var reader = rig.Scene.CreateObject("LevelSelectionInput").AddComponent<TapOnlyReader>();
+        rig.Touches.Drag(Start, Start + new Vector2(300f, 0f), 5);
+        rig.Play();
+        Assert.True(BSplit.isSwipeEnabled);
+        Assert.Equal([new Vector3(Start + new Vector2(300f, 0f), 0f)], reader.Released);
     }
 
     [Fact]
