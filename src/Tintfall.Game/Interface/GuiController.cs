@@ -97,6 +97,11 @@ public sealed class GuiController : Component
 
     public void DisableRotateButtons() => qlnHandler?.DisableRotateButtons();
 
+    /// <summary>A swipe turns the level only while the matching on-screen button could; without buttons it cannot.</summary>
+    public bool RotateLeftIsDisabled() => qlnHandler?.RotateLeftIsDisabled() ?? true;
+
+    public bool RotateRightIsDisabled() => qlnHandler?.RotateRightIsDisabled() ?? true;
+
     public void ShowLevelComplete(int starCount, bool chapterComplete)
     {
         CancelShowGameplayUI();

@@ -7,4 +7,12 @@ public interface IRotateButtonsHandler
     bool IsLongRotationDelayLevel { get; set; }
 
     void DisableRotateButtons();
+
+    /// <summary>
+    /// True when the left button is missing or disabled; a swipe turns the level only while the matching
+    /// button could. A handler that does not tell offers no button, so swipes never turn through it.
+    /// </summary>
+    bool RotateLeftIsDisabled() => true;
+
+    bool RotateRightIsDisabled() => true;
 }
