@@ -24,11 +24,8 @@ public sealed class TinyLevel : IDisposable
 {
     public const float TunnelHalfWidth = 0.2f;
     public const float BarTop = -1f;
-    /// <summary>
-    /// A hair above where the ball comes to rest: a ball snapped here is clear of the bar's contact skin,
-    /// so releasing it after a turn does not touch the bar again as if it had just arrived.
-    /// </summary>
-    public static readonly Vector2 EndCentre = new(0f, BarTop + BallTemplate.RADIUS + 0.03f);
+    /// <summary>Where a ball lies on the bar (the box's skin is under the bar's surface, as the level builder makes it).</summary>
+    public static readonly Vector2 EndCentre = new(0f, BarTop + BallTemplate.RADIUS);
 
     public TinyLevel(bool junction = false, FancyColorCodes objective = FancyColorCodes.ORANGE, int paletteBalls = 3)
     {
@@ -129,7 +126,7 @@ public sealed class TinyLevel : IDisposable
         Segment(level, "Upper", new Vector2(0f, 1.6f), 4.2f, 0f, objective);
         // Centred where a resting ball sits, reaching up far enough that the ball has left the segment above.
         var end = Segment(level, "End", EndCentre, 0.5f, 0.1f, objective);
-        var bar = level.CreateChild("EndBar", new Vector3(0f, BarTop - 0.1f, 0f));
+        var bar = level.CreateChild("EndBar", new Vector3(0f, BarTop - 0.1f - 0.01f, 0f));
         bar.AddComponent(new BoxCollider2D { Size = new Vector2(2f * TunnelHalfWidth, 0.2f) });
         bar.AddComponent(new TunnelEndBar { tunnelSegment = end, isJunction = junction });
         level.CreateChild("Entry", new Vector3(0f, 3.2f, 0f)).AddComponent<BallSpawner>();
