@@ -1,6 +1,9 @@
 using Tintfall.Backend;
 using Tintfall.Engine;
 using Tintfall.Engine.Storage;
+using Tintfall.Game.Content;
+using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Format;
 using Tintfall.Game.Scenes;
 using Tintfall.Options;
 
@@ -29,6 +32,8 @@ public static class Program
             Console.Error.WriteLine($"Unknown command '{string.Join(' ', options.Commands)}'. Try --help.");
             return UsageError;
         }
+        // A level is read before anything opens, so a malformed file is reported even without a display.
+        if (!TryLoadLevel(options, out var level)) return 1;
         if (!HasDisplay())
         {
             Console.Error.WriteLine("Tintfall needs a graphical display, and DISPLAY is not set. "
@@ -43,8 +48,9 @@ public static class Program
         using var audio = new RaylibAudioBackend(log);
         var runtime = new EngineRuntime(touches, audio, DefaultDataFolder(), log);
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
+        if (level is not null) runtime.Scenes.Register(LevelViewSceneBuilder.SceneName, LevelViewSceneBuilder.For(level, options.Orientation));
 
-        var scene = options.Scene ?? DemoSceneBuilder.SceneName;
+        var scene = options.Scene ?? (level is null ? DemoSceneBuilder.SceneName : LevelViewSceneBuilder.SceneName);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'.");
@@ -52,6 +58,29 @@ public static class Program
         }
         runtime.Scenes.LoadScene(scene);
         return new DesktopApp(options, runtime, touches).Run();
+    }
+
+    /// <summary>With --level or --level-file, reads and checks the level; a missing or malformed file is reported.</summary>
+    static bool TryLoadLevel(CommandLineOptions options, out LevelTemplate? level)
+    {
+        level = null;
+        var path = options.LevelFile ?? (options.Level is { } n ? LevelLibrary.PathOf(n) : null);
+        if (path is null) return true;
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine(options.Level is { } number ? $"There is no level {number} ({path})." : $"There is no file '{path}'.");
+            return false;
+        }
+        try
+        {
+            level = LevelBuilder.Load(path);
+            return true;
+        }
+        catch (LevelFormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return false;
+        }
     }
 
     /// <summary>raylib's window layer crashes outright without an X display; check before it tries.</summary>

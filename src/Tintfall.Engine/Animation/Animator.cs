@@ -5,10 +5,11 @@ namespace Tintfall.Engine.Animation;
 /// <summary>
 /// An animation controller driven by named bool parameters. Each parameter names a state whose
 /// procedural clip plays while the parameter is on. When several are on, the one switched on last
-/// plays; when a state's parameter goes off and no other is on, the pose holds where it is (the
-/// controller stays in its state), so a "hide" never snaps back to visible.
-/// Clips are relative to the rest pose taken when the animator starts: scale multiplies it, offsets
-/// and rotation add to it, and only the properties a clip has tracks for are written.
+/// plays. A state is left only for another one: when every parameter goes off the controller stays
+/// in its state and the clip plays on to its end, so a "hide" never snaps back to visible.
+/// Clips are relative to the object's own pose: scale multiplies it, offsets and rotation add to
+/// it, and only the properties a clip has tracks for are written. When other code sets one of those
+/// properties (a layout, a pool placing the object) that value becomes the pose the clip works from.
 /// </summary>
 public class Animator : Component
 {
@@ -19,10 +20,17 @@ public class Animator : Component
     long seenSwitchCount = -1;
     long enteredAt = -1;
     AnimationClip? clip;
+    /// <summary>Frame steps are floats; a clip this close to its end has ended.</summary>
+    const float EndTolerance = 1e-5f;
+
     bool finishReported;
-    Vector3 restPosition;
-    Vector3 restScale = Vector3.One;
-    float restRotation;
+    Vector3 basePosition;
+    Vector3 baseScale = Vector3.One;
+    float baseRotation;
+    // What this animator last wrote; a different value on the transform was set by someone else.
+    Vector3? writtenPosition;
+    Vector3? writtenScale;
+    float? writtenRotation;
     Animator? parentAnimator;
 
     public void SetBool(string name, bool value)
@@ -62,21 +70,11 @@ public class Animator : Component
 
     public bool IsFinished(string state) => IsCurrentStateFinished && string.Equals(CurrentState, state, StringComparison.Ordinal);
 
-    /// <summary>Takes the object's present pose as the one clips are relative to.</summary>
-    public void CaptureRestPose()
-    {
-        restPosition = Transform.LocalPosition;
-        restScale = Transform.LocalScale;
-        restRotation = Transform.LocalRotation;
-    }
-
     protected override void OnEnable()
     {
         var parent = Transform.Parent;
         parentAnimator = parent?.SceneObject.GetComponentInParent<Animator>();
     }
-
-    protected override void Start() => CaptureRestPose();
 
     protected override void LateUpdate()
     {
@@ -127,7 +125,7 @@ public class Animator : Component
     void CheckFinished()
     {
         var c = clip!;
-        if (c.Loop || StateTime < c.Duration) return;
+        if (c.Loop || StateTime < c.Duration - EndTolerance) return;
         StateTime = c.Duration;
         IsCurrentStateFinished = true;
         if (finishReported) return;
@@ -144,15 +142,23 @@ public class Animator : Component
             var uniform = c.Sample(AnimatedProperty.Scale, t, 1f);
             var sx = uniform * c.Sample(AnimatedProperty.ScaleX, t, 1f);
             var sy = uniform * c.Sample(AnimatedProperty.ScaleY, t, 1f);
-            Transform.LocalScale = restScale * new Vector3(sx, sy, 1f);
+            if (Transform.LocalScale != writtenScale) baseScale = Transform.LocalScale;
+            Transform.LocalScale = baseScale * new Vector3(sx, sy, 1f);
+            writtenScale = Transform.LocalScale;
         }
         if (c.Drives(AnimatedProperty.OffsetX) || c.Drives(AnimatedProperty.OffsetY))
         {
             var offset = new Vector3(c.Sample(AnimatedProperty.OffsetX, t, 0f), c.Sample(AnimatedProperty.OffsetY, t, 0f), 0f);
-            Transform.LocalPosition = restPosition + offset;
+            if (Transform.LocalPosition != writtenPosition) basePosition = Transform.LocalPosition;
+            Transform.LocalPosition = basePosition + offset;
+            writtenPosition = Transform.LocalPosition;
         }
         if (c.Drives(AnimatedProperty.Rotation))
-            Transform.LocalRotation = restRotation + c.Sample(AnimatedProperty.Rotation, t, 0f);
+        {
+            if (Transform.LocalRotation != writtenRotation) baseRotation = Transform.LocalRotation;
+            Transform.LocalRotation = baseRotation + c.Sample(AnimatedProperty.Rotation, t, 0f);
+            writtenRotation = Transform.LocalRotation;
+        }
         if (c.Drives(AnimatedProperty.Alpha))
             Alpha = Math.Clamp(c.Sample(AnimatedProperty.Alpha, t, 1f), 0f, 1f);
     }

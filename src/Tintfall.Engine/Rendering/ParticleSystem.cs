@@ -137,7 +137,8 @@ public sealed class ParticleSystem : Renderer
         }
         emitClock += dt;
         emitDebt += EmissionRate * emitFor;
-        while (emitDebt >= 1f)
+        // Float frame steps add up to a hair under the whole count; do not lose that particle.
+        while (emitDebt >= 1f - 1e-4f)
         {
             emitDebt -= 1f;
             Emit();

@@ -15,6 +15,8 @@ public sealed class TrailRenderer : Renderer
     TrailPoint[] points = new TrailPoint[64];
     int first;
     int count;
+    /// <summary>Kept after its point fades, so an object at rest drops no new points.</summary>
+    Vector2? lastDropped;
 
     /// <summary>Seconds a point stays on the trail.</summary>
     public float Time { get; set; } = 0.5f;
@@ -46,6 +48,7 @@ public sealed class TrailRenderer : Renderer
     {
         first = 0;
         count = 0;
+        lastDropped = null;
     }
 
     /// <summary>A dropped point, newest first.</summary>
@@ -91,7 +94,8 @@ public sealed class TrailRenderer : Renderer
         if (!Emitting) return;
         var p = Transform.Position;
         var head = new Vector2(p.X, p.Y);
-        if (count > 0 && Vector2.DistanceSquared(GetPoint(0).Position, head) < MinVertexDistance * MinVertexDistance) return;
+        if (lastDropped is { } last && Vector2.DistanceSquared(last, head) < MinVertexDistance * MinVertexDistance) return;
+        lastDropped = head;
         Add(new TrailPoint(head, now));
     }
 

@@ -63,7 +63,13 @@ sealed class ShapePainter(TextureCache textures)
         }
         var roundness = Math.Clamp(radius / (shortSide * 0.5f), 0f, 1f);
         var cornerSegments = Math.Clamp((int)(radius * pixelsPerUnit * 0.5f), 4, 24);
-        Raylib.DrawRectangleRounded(rect, roundness, cornerSegments, color);
+        // raylib draws square corners on anything under one unit wide or high, and world shapes are
+        // fractions of a unit: round them at pixel scale instead.
+        var k = pixelsPerUnit;
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(1f / k, 1f / k, 1f);
+        Raylib.DrawRectangleRounded(new Rectangle(rect.X * k, rect.Y * k, rect.Width * k, rect.Height * k), roundness, cornerSegments, color);
+        Rlgl.PopMatrix();
     }
 
     static void DrawEllipse(float rx, float ry, Color color, float pixelsPerUnit)

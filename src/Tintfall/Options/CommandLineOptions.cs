@@ -1,3 +1,5 @@
+using Tintfall.Game.LevelFlow;
+
 namespace Tintfall.Options;
 
 /// <summary>What the player or a test asked for on the command line.</summary>
@@ -11,6 +13,11 @@ public sealed class CommandLineOptions
     public int? Frames { get; set; }
     /// <summary>The scene the game opens with.</summary>
     public string? Scene { get; set; }
+    /// <summary>Show this level (counted from 1), or the level in this file, instead of the scene.</summary>
+    public int? Level { get; set; }
+    public string? LevelFile { get; set; }
+    /// <summary>Show the level turned to this orientation (N, E, W or S) instead of its starting one.</summary>
+    public LevelOrientation? Orientation { get; set; }
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     /// <summary>Words that are not options, in order (sub-commands such as "levels check").</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tintfall.Game.LevelFlow;
 
 namespace Tintfall.Options;
 
@@ -15,6 +16,9 @@ public static class OptionParser
         new("--screenshot", "FILE", "render the frames, write the last one to FILE as a PNG, and exit", (o, v) => o.ScreenshotPath = v),
         new("--frames", "N", $"frames to render before the screenshot (default {CommandLineOptions.DefaultScreenshotFrames})", (o, v) => o.Frames = PositiveInt("--frames", v)),
         new("--scene", "NAME", "open this scene instead of the default one", (o, v) => o.Scene = v),
+        new("--level", "N", "show level N (1 to 40) standing still", (o, v) => o.Level = PositiveInt("--level", v)),
+        new("--level-file", "PATH", "show the level in this file standing still", (o, v) => o.LevelFile = v),
+        new("--orientation", "O", "with --level or --level-file: show it turned to N, E, W or S", (o, v) => o.Orientation = Orientation(v)),
         new("--size", "WxH", "window size in pixels (default 540x960)", ApplySize),
     ];
 
@@ -44,6 +48,10 @@ public static class OptionParser
             else throw new OptionError($"Option '{name}' needs a value ({spec.ValueName}).");
             spec.Apply(options, value);
         }
+        if (options.Level is not null && options.LevelFile is not null)
+            throw new OptionError("Give either --level or --level-file, not both.");
+        if (options.Orientation is not null && options.Level is null && options.LevelFile is null)
+            throw new OptionError("--orientation only applies together with --level or --level-file.");
         if (options.Frames is not null && options.ScreenshotPath is null)
             throw new OptionError("--frames only applies together with --screenshot FILE.");
         return options;
@@ -72,6 +80,9 @@ public static class OptionParser
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
         throw new OptionError($"{option} needs a whole number above 0, not '{value}'.");
     }
+
+    static LevelOrientation Orientation(string value) =>
+        value is "N" or "E" or "W" or "S" ? Enum.Parse<LevelOrientation>(value) : throw new OptionError($"--orientation needs N, E, W or S, not '{value}'.");
 
     static void ApplySize(CommandLineOptions options, string value)
     {

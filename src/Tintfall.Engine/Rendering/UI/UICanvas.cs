@@ -17,7 +17,10 @@ public sealed class UICanvas : Component
     readonly UIButton?[] pressedByFinger = new UIButton?[MaxFingers];
     readonly List<Transform> chainA = new();
     readonly List<Transform> chainB = new();
+    readonly Comparison<UIElement> hierarchyOrder;
     bool orderDirty;
+
+    public UICanvas() => hierarchyOrder = CompareHierarchy;
 
     public float ReferenceWidth { get; set; } = Viewport.ReferenceWidth;
     public float ReferenceHeight { get; set; } = Viewport.ReferenceHeight;
@@ -142,7 +145,7 @@ public sealed class UICanvas : Component
     void SortElements()
     {
         orderDirty = false;
-        elements.Sort(CompareHierarchy);
+        elements.Sort(hierarchyOrder);
     }
 
     /// <summary>Parents before children, siblings in their order: compares the two paths from the canvas down.</summary>

@@ -1,0 +1,17 @@
+namespace Tintfall.Game.Content.Building;
+
+/// <summary>Names and tags by which the game's components find the parts of a level.</summary>
+public static class LevelObjectNames
+{
+    public const string TunnelSegmentTag = "TunnelSegment";
+    public const string Walls = "Walls";
+    public const string BottomPit = "Bottom Pit";
+
+    // The children a tunnel entry's ball selector looks up by name.
+    public const string SelectionPanel = "Selection Panel";
+    public const string Indicator = "Indicator";
+    public const string IndicatorAnimation = "Indicator Animation";
+    public const string BallSpawner = "Ball Spawner";
+    public const string TunnelEntryIndicator = "TunnelEntryIndicator";
+    public const string TunnelIndicator = "Tunnel Indicator";
+}

@@ -1,0 +1,15 @@
+namespace Tintfall.Game.Content.Drawing;
+
+/// <summary>Sorting orders of a level's sprites, back to front. Balls go above all of the maze.</summary>
+public static class DrawOrder
+{
+    public const int Backdrop = -10;
+    public const int ObjectiveBorder = 0;
+    public const int BorderGap = 1;
+    public const int SegmentFill = 2;
+    public const int ObjectiveMet = 3;
+    public const int Walls = 4;
+    public const int Bars = 5;
+    public const int Marks = 6;
+    public const int Balls = 10;
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tintfall.Engine;
+using Tintfall.Engine.Rendering;
+using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Format;
+
+namespace Tintfall.Game.Content.Drawing;
+
+/// <summary>
+/// Draws a segment as a rounded strip of paint inside a border of its objective colour. The border
+/// is always visible, so the player sees what each segment wants; the gap between the borders of
+/// neighbouring segments shows where one ends and the next begins.
+/// </summary>
+internal static class SegmentPainter
+{
+    public const float FillInset = 0.085f;
+    public const float BorderInset = 0.03f;
+    /// <summary>A dark line between border and paint, so a white border still shows round white paint.</summary>
+    const float Gap = 0.018f;
+    const float Corner = 0.09f;
+
+    public static void Paint(SceneObject segment, SegmentDefinition definition, MazeSpace space)
+    {
+        var start = GamePalette.ColorOf(definition.StartColor);
+        var anchor = space.CellCentre(definition.Anchor);
+        segment.AddComponent(new SpriteRenderer
+        {
+            Shape = SpriteShape.RoundedRectangle, Size = Vector2.One * (LevelGeometry.CellSize - 2f * FillInset),
+            CornerRadius = Corner, Color = start, SortingOrder = DrawOrder.SegmentFill,
+        });
+        var border = definition.IgnoreColor ? MazeColours.AnyColour : GamePalette.ColorOf(definition.ObjectiveColor);
+        var pieces = new List<SpriteRenderer>();
+        var cells = definition.Cells.ToHashSet();
+        foreach (var rect in CellRect.Cover(definition.Cells))
+        {
+            pieces.Add(Piece(segment, "Paint", rect, cells, anchor, space, FillInset, start, DrawOrder.SegmentFill));
+            Piece(segment, "Objective", rect, cells, anchor, space, BorderInset, border, DrawOrder.ObjectiveBorder);
+            Piece(segment, "Gap", rect, cells, anchor, space, FillInset - Gap, MazeColours.Backdrop, DrawOrder.BorderGap);
+        }
+        segment.AddComponent(new SegmentLook
+        {
+            pieces = pieces.ToArray(),
+            objective = GamePalette.ColorOf(definition.ObjectiveColor),
+            objectiveMet = definition.IgnoreColor ? null : Tick(segment),
+        });
+    }
+
+    /// <summary>One rounded piece over a rectangle of cells, inset from the rectangle's sides except where the segment goes on.</summary>
+    static SpriteRenderer Piece(SceneObject segment, string name, CellRect rect, HashSet<GridCell> cells, Vector2 anchor,
+        MazeSpace space, float inset, Rgba colour, int order)
+    {
+        var (centre, size) = SegmentBuilder.Area(rect, anchor, space);
+        var lo = new Vector2(OpenSide(rect, CellSide.Left, cells) ? 0f : inset, OpenSide(rect, CellSide.Down, cells) ? 0f : inset);
+        var hi = new Vector2(OpenSide(rect, CellSide.Right, cells) ? 0f : inset, OpenSide(rect, CellSide.Up, cells) ? 0f : inset);
+        var piece = segment.CreateChild(name, new Vector3(centre + (lo - hi) / 2f, 0f));
+        return piece.AddComponent(new SpriteRenderer
+        {
+            Shape = SpriteShape.RoundedRectangle, Size = size - lo - hi, CornerRadius = Corner, Color = colour, SortingOrder = order,
+        });
+    }
+
+    /// <summary>Whether the segment continues past this side of the rectangle (into another of its rectangles).</summary>
+    static bool OpenSide(CellRect rect, CellSide side, HashSet<GridCell> cells)
+    {
+        var first = rect.TopLeft;
+        var last = new GridCell(first.Row + rect.Rows - 1, first.Column + rect.Columns - 1);
+        var along = side is CellSide.Up or CellSide.Down
+            ? Enumerable.Range(first.Column, rect.Columns).Select(c => new GridCell(side == CellSide.Up ? first.Row : last.Row, c))
+            : Enumerable.Range(first.Row, rect.Rows).Select(r => new GridCell(r, side == CellSide.Left ? first.Column : last.Column));
+        return along.Any(c => cells.Contains(c.Neighbour(side)));
+    }
+
+    /// <summary>A tick of two strokes, cut into the paint of the resting cell.</summary>
+    static SceneObject Tick(SceneObject segment)
+    {
+        var tick = segment.CreateChild("Objective Met");
+        Stroke(tick, new Vector2(-0.085f, 0.0f), new Vector2(-0.025f, -0.06f));
+        Stroke(tick, new Vector2(-0.025f, -0.06f), new Vector2(0.09f, 0.075f));
+        tick.SetActive(false);
+        return tick;
+    }
+
+    static void Stroke(SceneObject parent, Vector2 from, Vector2 to)
+    {
+        const float width = 0.045f;
+        var d = to - from;
+        var stroke = parent.CreateChild("Stroke", new Vector3((from + to) / 2f, 0f));
+        stroke.Transform.LocalRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        stroke.AddComponent(new SpriteRenderer
+        {
+            Shape = SpriteShape.Capsule, Size = new Vector2(d.Length() + width, width), Color = MazeColours.Tick, SortingOrder = DrawOrder.ObjectiveMet,
+        });
+    }
+}

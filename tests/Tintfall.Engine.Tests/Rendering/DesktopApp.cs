@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Tintfall.Engine.Tests.Rendering;
+
+/// <summary>Builds and starts the desktop app as a separate process, the way a player or CI would.</summary>
+public static class DesktopApp
+{
+    static readonly Lazy<string> BuiltApp = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Tintfall.slnx"))) return dir.FullName;
+            throw new InvalidOperationException("Cannot find the repository root above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>Runs the app (under xvfb-run when asked) and returns its exit code and output.</summary>
+    public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, bool withDisplay = true)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (underXvfb)
+        {
+            start.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed.");
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
+        else start.FileName = "dotnet";
+        start.ArgumentList.Add(BuiltApp.Value);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (!withDisplay) start.Environment.Remove("DISPLAY");
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The desktop app did not exit within two minutes.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Builds the app in this test run's configuration so the test sees the current code.</summary>
+    static string Build()
+    {
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name; // bin/<configuration>/net10.0
+        var project = Path.Combine(RepositoryRoot, "src", "Tintfall", "Tintfall.csproj");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "build", project, "-c", configuration, "--nologo", "-v", "q" }) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException("Building the desktop app failed:\n" + output.Result + errors.Result);
+        return Path.Combine(RepositoryRoot, "src", "Tintfall", "bin", configuration, "net10.0", "Tintfall.dll");
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Tintfall.Engine.Tests.Rendering;
+
+/// <summary>The real desktop app, started as a process: its screenshots under a virtual display, and its start-up failures.</summary>
+public sealed class DesktopAppTests : IDisposable
+{
+    static readonly (int R, int G, int B) Background = (0x1B, 0x1D, 0x26);
+    static readonly (int R, int G, int B) ButtonBlue = (0x3A, 0x7B, 0xE0);
+
+    readonly string folder = Directory.CreateTempSubdirectory("tintfall-shots-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [XvfbTheory]
+    [InlineData(540, 960, 0)]
+    [InlineData(800, 960, 130)] // a wider window: bars left and right
+    public void A_screenshot_of_the_demo_has_the_window_size_and_shows_the_scene_in_its_viewport(int width, int height, int barWidth)
+    {
+        var path = Path.Combine(folder, "shots", "demo.png"); // the folder does not exist yet
+        var (code, output) = DesktopApp.Run(underXvfb: true, ["--screenshot", path, "--frames", "30", "--size", $"{width}x{height}"]);
+
+        Assert.True(code == 0, output);
+        var png = PngImage.Load(path);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 50, "the picture is nearly blank");
+        AssertNear(Background, png[barWidth + 20, 300]);
+        AssertNear(ButtonBlue, png[barWidth + 150, height - 86]); // the restart button, left of its caption
+        if (barWidth > 0)
+        {
+            AssertNear((0, 0, 0), png[barWidth / 2, height / 2]);
+            AssertNear((0, 0, 0), png[width - barWidth / 2, height / 2]);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_app_says_so_and_exits()
+    {
+        var path = Path.Combine(folder, "never.png");
+        var (code, output) = DesktopApp.Run(underXvfb: false, ["--screenshot", path], withDisplay: false);
+        Assert.Equal(1, code);
+        Assert.Contains("DISPLAY is not set", output);
+        Assert.False(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData("--frames 0 --screenshot x.png", "--frames needs a whole number above 0")]
+    [InlineData("--frames 5", "--frames only applies together with --screenshot")]
+    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--screenshot", "needs a value (FILE)")]
+    public void A_command_line_it_cannot_read_is_refused_with_a_usage_error(string args, string message)
+    {
+        var (code, output) = DesktopApp.Run(underXvfb: false, args.Split(' '), withDisplay: false);
+        Assert.Equal(2, code);
+        Assert.Contains(message, output);
+    }
+
+    static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual)
+    {
+        const int tolerance = 12;
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance
+            && Math.Abs(expected.B - actual.B) <= tolerance, $"expected about {expected}, got {actual}");
+    }
+}
