@@ -3,6 +3,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Building;
 using Tintfall.Game.Effects;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
@@ -22,7 +23,7 @@ namespace Tintfall.Game.Tests.Mechanics;
 /// </summary>
 public sealed class TinyLevel : IDisposable
 {
-    public const float TunnelHalfWidth = 0.2f;
+    public const float TunnelHalfWidth = 0.25f;
     public const float BarTop = -1f;
     /// <summary>Where a ball lies on the bar (the box's skin is under the bar's surface, as the level builder makes it).</summary>
     public static readonly Vector2 EndCentre = new(0f, BarTop + BallTemplate.RADIUS);
@@ -34,7 +35,7 @@ public sealed class TinyLevel : IDisposable
         GuiController.ResetForNewGame();
         SoundManager.ResetForNewGame();
         BallSpawner.ballCount = 0;
-        BallTemplate.IgnoreBallToBallContacts(Scene.Physics);
+        LevelLayers.Configure(Scene.Physics.Layers);
 
         var sound = Scene.CreateObject("Sound");
         Sound = sound.AddComponent<RecordingSoundPlayer>();
