@@ -18,6 +18,9 @@ public sealed class InputController : Component
     /// <summary>Handlers run in subscription order on the list as it was when the press began.</summary>
     public static event Action<string, SceneObject?>? OnClick;
 
+    /// <summary>Forgets every subscriber; for a fresh game in tests and tools.</summary>
+    internal static void ResetForNewGame() => OnClick = null;
+
     /// <summary>Injects a press; the rotate buttons' enabled state is not consulted, and cancelling is not a press.</summary>
     public void FakePress(string uid, SceneObject? pressed)
     {

@@ -27,6 +27,7 @@ public sealed class LevelSceneDriver : IDisposable
         GameController.ResetForNewGame();
         GuiController.ResetForNewGame();
         SoundManager.ResetForNewGame();
+        InputController.ResetForNewGame();
         BallSpawner.ballCount = 0;
         LevelLayers.Configure(Scene.Physics.Layers);
 
