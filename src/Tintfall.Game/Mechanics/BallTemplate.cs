@@ -1,27 +1,22 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.Content;
+using Tintfall.Game.Content.Building;
 
 namespace Tintfall.Game.Mechanics;
 
-/// <summary>The falling ball as the ball pool clones it, and the collision rule balls need.</summary>
+/// <summary>The falling ball as the ball pool clones it. It lies on the balls' layer, which never meets itself.</summary>
 public static class BallTemplate
 {
     public const string NAME = "Ball";
-    public const int BALL_LAYER = 8;
-    public const float RADIUS = 0.15f;
-
-    /// <summary>
-    /// Balls never touch one another: balls resting at the same end overlap, the later one drawn in
-    /// front, instead of stacking up the tunnel.
-    /// </summary>
-    public static void IgnoreBallToBallContacts(PhysicsWorld physics) => physics.Layers.SetCollision(BALL_LAYER, BALL_LAYER, false);
+    public const float RADIUS = LevelGeometry.BallRadius;
 
     public static ObjectTemplate Create() => new(NAME, Build);
 
     static SceneObject Build()
     {
-        var ball = new SceneObject(NAME) { Tag = TunnelCollision.BALL_TAG, Layer = BALL_LAYER };
+        var ball = new SceneObject(NAME) { Tag = TunnelCollision.BALL_TAG, Layer = LevelLayers.Balls };
         ball.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = new(2f * RADIUS, 2f * RADIUS), SortingOrder = 10 });
         ball.AddComponent<BallColor>();
         // Rotation is frozen so a ball sliding along a wall does not roll and carry spin into the next tunnel.
