@@ -8,7 +8,7 @@ namespace Tintfall.Benchmarks;
 /// One headless engine frame of the demo scene (six balls tumbling in a turning frame, trails,
 /// a trigger band, the interface): what the game costs per frame before anything is drawn.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn, Q1Column, Q3Column, MinColumn, MaxColumn]
 public class DemoFrameBenchmark
 {
     HeadlessHost host = null!;

@@ -1,9 +1,11 @@
 using Tintfall.Backend;
 using Tintfall.Engine;
 using Tintfall.Engine.Storage;
+using Tintfall.Game.Analytics;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Options;
 
@@ -34,6 +36,15 @@ public static class Program
         }
         // A level is read before anything opens, so a malformed file is reported even without a display.
         if (!TryLoadLevel(options, out var level)) return 1;
+        DataFolder dataFolder;
+        try { dataFolder = DataFolder.Open(options.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
+            return 1;
+        }
+        if (options.ResetProgress) return ProgressResetCommand.Run(dataFolder, Console.Out);
+        AnalyticsManager.SwitchedOff = options.NoAnalytics;
         if (!HasDisplay())
         {
             Console.Error.WriteLine("Tintfall needs a graphical display, and DISPLAY is not set. "
@@ -46,7 +57,7 @@ public static class Program
         var touches = new MouseTouchSource();
         DesktopApp.QuietenRaylib();
         using var audio = new RaylibAudioBackend(log);
-        var runtime = new EngineRuntime(touches, audio, DefaultDataFolder(), log);
+        var runtime = new EngineRuntime(touches, audio, dataFolder, log);
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         if (level is not null) runtime.Scenes.Register(LevelViewSceneBuilder.SceneName, LevelViewSceneBuilder.For(level, options.Orientation));
 
@@ -87,14 +98,4 @@ public static class Program
     static bool HasDisplay() =>
         !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    static DataFolder DefaultDataFolder()
-    {
-        var root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
-        var path = Path.Combine(root, "tintfall");
-        Directory.CreateDirectory(path);
-        return new DataFolder(path);
-    }
 }

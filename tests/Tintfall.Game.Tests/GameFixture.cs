@@ -21,6 +21,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         EventBus.ResetForNewGame();
+        Host.Dispose();
         Assert.Empty(Host.Errors);
     }
 }

@@ -7,16 +7,18 @@ namespace Tintfall.Engine.Hosting;
 /// Runs the engine without a window at a fixed frame step, with scripted touches and recorded
 /// audio. Every error line of the log is collected so a test can fail on it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     readonly List<LogEntry> log = new();
+    readonly DataFolder? ownedFolder;
 
     public HeadlessHost(DataFolder? storage = null, double frameStep = 1.0 / 60.0)
     {
         FrameStep = frameStep;
         Touches = new ScriptedTouches();
         Audio = new RecordingAudio();
-        Runtime = new EngineRuntime(Touches, Audio, storage ?? DataFolder.Temporary());
+        if (storage is null) storage = ownedFolder = DataFolder.Temporary();
+        Runtime = new EngineRuntime(Touches, Audio, storage);
         Runtime.Log.Written += log.Add;
     }
 
@@ -51,5 +53,14 @@ public sealed class HeadlessHost
     {
         Runtime.Scenes.LoadScene(name);
         RunFrames(1);
+    }
+
+    /// <summary>Removes the temporary data folder the host made for itself (a folder passed in is left alone).</summary>
+    public void Dispose()
+    {
+        if (ownedFolder is null) return;
+        try { Directory.Delete(ownedFolder.Path, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

@@ -19,6 +19,6 @@ public static class RenderOrder
         var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
         if (byOrder != 0) return byOrder;
         var byDepth = b.SortDepth.CompareTo(a.SortDepth);
-        return byDepth != 0 ? byDepth : a.SortSequence.CompareTo(b.SortSequence);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -15,7 +15,6 @@ public abstract class Renderer : Component
     public int SortingOrder { get; set; }
     /// <summary>Filled by <see cref="RenderOrder.Sort"/> just before drawing.</summary>
     internal float SortDepth;
-    internal long SortSequence => Sequence;
 
     /// <summary>The colour to draw with: its alpha multiplied by the animators above this renderer.</summary>
     public Rgba DrawColor

@@ -22,12 +22,9 @@ public sealed class GuiController : Component
     static readonly WaitForSeconds SHOW_GAME_OVER_VISUALS_DELAY = new(1.5f);
 
     IRotateButtonsHandler? qlnHandler;
-    bool rotateButtonsWereDisabledBeforeResume = true;
     TaskHandle? showGameplayUiWithDelay;
-    bool shouldEnableRotateButtonsWithLongerDelay;
     bool regularMenuButtonWasPressed;
     bool pauseButtonUnpressableDueToGameOver;
-    PersistanceManager? persistanceManager;
 
     public static GuiController? Instance { get; private set; }
 
@@ -62,15 +59,14 @@ public sealed class GuiController : Component
     /// <summary>The interface comes in a second after a level starts; an earlier pending show is left running.</summary>
     public void ShowGameplayUI(bool shouldEnableRotateButtonsWithLongerDelay)
     {
-        this.shouldEnableRotateButtonsWithLongerDelay = shouldEnableRotateButtonsWithLongerDelay;
         if (qlnHandler is not null) qlnHandler.IsLongRotationDelayLevel = shouldEnableRotateButtonsWithLongerDelay;
         showGameplayUiWithDelay = StartTask(ShowGameplayUIWithDelay());
     }
 
     IEnumerator ShowGameplayUIWithDelay()
     {
+        // Until the first pause the rotate buttons of a new level are their handler's own business.
         yield return SHOW_GAMEPLAY_UI_DELAY;
-        if (!rotateButtonsWereDisabledBeforeResume) qlnHandler?.EnableRotateButtons();
         Shown = ShownMenu.GAMEPLAY;
     }
 
@@ -83,7 +79,6 @@ public sealed class GuiController : Component
     /// <summary>The sound manager starts each level scene with the saved mute settings.</summary>
     public void InitPersistanceManager(PersistanceManager persistanceManager)
     {
-        this.persistanceManager = persistanceManager;
         if (SoundManager.Instance is not { } sound) return;
         sound.SetupMusicMuted(persistanceManager.IsMusicMuted());
         sound.SetupSoundFxMuted(persistanceManager.IsSoundFxMuted());
@@ -101,6 +96,11 @@ public sealed class GuiController : Component
     }
 
     public void DisableRotateButtons() => qlnHandler?.DisableRotateButtons();
+
+    /// <summary>A swipe turns the level only while the matching on-screen button could; without buttons it cannot.</summary>
+    public bool RotateLeftIsDisabled() => qlnHandler?.RotateLeftIsDisabled() ?? true;
+
+    public bool RotateRightIsDisabled() => qlnHandler?.RotateRightIsDisabled() ?? true;
 
     public void ShowLevelComplete(int starCount, bool chapterComplete)
     {

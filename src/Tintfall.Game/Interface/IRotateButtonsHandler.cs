@@ -8,8 +8,11 @@ public interface IRotateButtonsHandler
 
     void DisableRotateButtons();
 
-    /// <summary>Enables the buttons the level's rotation-button setting allows.</summary>
-    void EnableRotateButtons();
+    /// <summary>
+    /// True when the left button is missing or disabled; a swipe turns the level only while the matching
+    /// button could. A handler that does not tell offers no button, so swipes never turn through it.
+    /// </summary>
+    bool RotateLeftIsDisabled() => true;
 
-    bool RotateButtonsAreDisabled();
+    bool RotateRightIsDisabled() => true;
 }

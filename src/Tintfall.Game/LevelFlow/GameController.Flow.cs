@@ -1,4 +1,5 @@
 using Tintfall.Engine;
+using Tintfall.Game.Analytics;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.Mechanics;
@@ -26,6 +27,11 @@ public sealed partial class GameController
 
     public void RestartCurrentLevel()
     {
+        if (currentLevel?.GetComponent<LevelProperties>() is { } properties)
+        {
+            var stars = properties.TheStarSystem;
+            AnalyticsManager.Instance?.LevelRestarted(currentLevelIndex, stars.moveCount, stars.GetStarsReward());
+        }
         fallingBallsCounter.RemoveAllBallIds();
         LoadLevelAtCurrentIndex();
     }
@@ -48,6 +54,7 @@ public sealed partial class GameController
             return;
         }
         gameProgress.currentLevelIndex = currentLevelIndex;
+        AnalyticsManager.Instance?.LevelStart(currentLevelIndex);
         LoadLevelAtCurrentIndex();
     }
 

@@ -1,4 +1,5 @@
 using Tintfall.Engine;
+using Tintfall.Game.Analytics;
 using Tintfall.Game.Effects;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
@@ -86,6 +87,7 @@ public sealed partial class GameController : Component
         if (testMode) return;
 
         currentLevelIndex = gameProgress.currentLevelIndex;
+        AnalyticsManager.Instance?.LevelStart(currentLevelIndex);
         CurrentLevel = levelLoader.LoadLevel(currentLevelIndex);
         if (!HasLevel()) return;
         SetupLevelStateHandlerForCurrentLevel();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tintfall.Engine;
+using Tintfall.Game.Analytics;
 using Tintfall.Game.Interface;
 using Tintfall.Game.Mechanics;
 
@@ -73,6 +74,7 @@ public sealed partial class LevelStateHandler
         var progress = controller.GameProgress;
         progress.UpdateLevelCompletedCount(progress.currentLevelIndex);
         persistanceManager?.SaveGameProgress();
+        AnalyticsManager.Instance?.LevelComplete(progress.currentLevelIndex, starSystem.moveCount, reward);
     }
 
     void OnGameOver(SceneObject? gameObj, LevelProperties levelProperties, MistakeHighlighter? highlighter)
@@ -104,6 +106,8 @@ public sealed partial class LevelStateHandler
         LevelGameOver = true;
         highlighter?.StartPulsing();
         if (!testMode) GuiController.Instance?.ShowGameOver();
+        if (AnalyticsManager.Instance is { } analytics && GameController.Instance is { } controller)
+            analytics.LevelFail(controller.GameProgress.currentLevelIndex, levelProperties.TheStarSystem.moveCount);
     }
 
     /// <summary>A level without rotate buttons that comes to rest where no entry works cannot go on.</summary>

@@ -12,8 +12,8 @@ namespace Tintfall.Game.Persistence;
 /// </summary>
 public sealed class PersistanceManager : Component
 {
-    public static string GAME_PROGRESS = "/progress.dat";
-    public static string LEVEL_DATA = "/leveldata.dat";
+    public static readonly string GAME_PROGRESS = "/progress.dat";
+    public static readonly string LEVEL_DATA = "/leveldata.dat";
 
     /// <summary>Set before the component is added; the shared progress unless a test or tool gives its own.</summary>
     public GameProgress gameProgress = GameProgress.Shared;

@@ -49,6 +49,7 @@ sealed class DesktopApp(CommandLineOptions options, EngineRuntime runtime, Mouse
     {
         while (!Raylib.WindowShouldClose())
         {
+            if (WantsFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
             Frame(painter, Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
         }
         return 0;
@@ -65,6 +66,11 @@ sealed class DesktopApp(CommandLineOptions options, EngineRuntime runtime, Mouse
         Console.WriteLine($"Wrote {path} ({options.WindowWidth}x{options.WindowHeight}) after {options.FramesToRun} frames.");
         return 0;
     }
+
+    /// <summary>F11 or Alt+Enter. Borderless rather than exclusive full screen: no mode switch, no lost context.</summary>
+    static bool WantsFullscreenToggle() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
 
     void Frame(ScenePainter painter, float dt)
     {

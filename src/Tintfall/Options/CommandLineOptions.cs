@@ -20,6 +20,12 @@ public sealed class CommandLineOptions
     public LevelOrientation? Orientation { get; set; }
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
+    /// <summary>The data folder chosen on the command line; null leaves it to TINTFALL_DATA_DIR or the desktop default.</summary>
+    public string? DataDir { get; set; }
+    /// <summary>Clear the saved progress, write both save files fresh and exit without a window.</summary>
+    public bool ResetProgress { get; set; }
+    /// <summary>Record no analytics events in this run.</summary>
+    public bool NoAnalytics { get; set; }
     /// <summary>Words that are not options, in order (sub-commands such as "levels check").</summary>
     public List<string> Commands { get; } = new();
 

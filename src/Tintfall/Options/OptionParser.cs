@@ -20,6 +20,9 @@ public static class OptionParser
         new("--level-file", "PATH", "show the level in this file standing still", (o, v) => o.LevelFile = v),
         new("--orientation", "O", "with --level or --level-file: show it turned to N, E, W or S", (o, v) => o.Orientation = Orientation(v)),
         new("--size", "WxH", "window size in pixels (default 540x960)", ApplySize),
+        new("--data-dir", "DIR", "keep saves and settings in DIR (default $TINTFALL_DATA_DIR, else $XDG_DATA_HOME/tintfall)", (o, v) => o.DataDir = v),
+        new("--reset-progress", null, "clear the saved progress (settings are kept) and exit", (o, _) => o.ResetProgress = true),
+        new("--no-analytics", null, "record no analytics events in this run", (o, _) => o.NoAnalytics = true),
     ];
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)

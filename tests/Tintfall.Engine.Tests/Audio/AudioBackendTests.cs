@@ -21,7 +21,7 @@ public class AudioBackendTests
     [Fact]
     public void Every_engine_frame_ends_with_the_backend_refill()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         host.RunFrames(5);
         Assert.Equal(5, host.Audio.FramesEnded);
     }

@@ -24,5 +24,9 @@ public sealed class EngineFixture : IDisposable
     /// <summary>Frame updates only; fixed updates are filtered out so the order reads clearly.</summary>
     public List<string> FrameEvents() => Events.Where(e => !e.EndsWith("FixedUpdate")).ToList();
 
-    public void Dispose() => Assert.Empty(Host.Errors);
+    public void Dispose()
+    {
+        Host.Dispose();
+        Assert.Empty(Host.Errors);
+    }
 }

@@ -28,7 +28,7 @@ public class ColorizeTests
     [InlineData(true, false, "'Bomb' has no colour to colorize with.")]
     public void A_missing_sprite_or_colour_is_reported_by_name(bool withSprite, bool withColour, string message)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var obj = host.Scene.CreateObject("Bomb");
         if (withSprite) obj.AddComponent<SpriteRenderer>();
         obj.AddComponent(new Colorize { fancyColorData = withColour ? ScriptableObj.FancyColor.ForCode(FancyColorCodes.RED) : null });
