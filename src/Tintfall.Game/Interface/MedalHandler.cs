@@ -24,7 +24,8 @@ public sealed class MedalHandler : Component
     readonly MenuItemAnimations?[] backdropAnimations = new MenuItemAnimations?[3];
     MenuItemAnimations? bronzeAnimations, silverAnimations, goldAnimations, medalHolderAnimations;
     Medal? bronzeMedal, silverMedal, goldMedal;
-    UiSparkBurst? particleSys;
+    /// <summary>The gold flourish's burst; its own object's when not set.</summary>
+    public UiSparkBurst? particleSys;
     CameraManager? cameraManager;
 
     protected override void Start()
@@ -38,7 +39,7 @@ public sealed class MedalHandler : Component
         silverMedal = silver?.GetComponent<Medal>();
         goldMedal = gold?.GetComponent<Medal>();
         medalHolderAnimations = GetComponent<MenuItemAnimations>();
-        particleSys = GetComponent<UiSparkBurst>();
+        particleSys ??= GetComponent<UiSparkBurst>();
         particleSys?.Stop();
         cameraManager = Camera.Main(Scene)?.GetComponent<CameraManager>();
     }

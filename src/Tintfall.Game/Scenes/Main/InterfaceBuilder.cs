@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tintfall.Engine;
+using Tintfall.Engine.Rendering;
+using Tintfall.Game.Interface;
+using static Tintfall.Game.Scenes.Main.InterfaceWidgets;
+
+namespace Tintfall.Game.Scenes.Main;
+
+/// <summary>
+/// Puts the in-level interface into the level scene: the controller's object with its companions, the
+/// interface canvas (gameplay interface, dimming background, the three menus, white foreground), the
+/// world-space rotate, cancel and menu-background buttons, and the animated backdrop behind the level.
+/// </summary>
+public static class InterfaceBuilder
+{
+    public const string CANVAS_NAME = "Interface";
+
+    /// <summary>The world buttons register with <paramref name="eventSystem"/> when one is given.</summary>
+    public static GuiController Build(Scene scene, SceneObject? eventSystem = null)
+    {
+        var guiObject = scene.CreateObject("GuiController");
+        var rotateAnimations = guiObject.AddComponent<RotateButtonsAnimations>();
+        var quillon = guiObject.AddComponent<QuillonHandler>();
+        var canvasHandler = guiObject.AddComponent<CanvasHandler>();
+        var gameplayUi = guiObject.AddComponent<GameplayUiAnimations>();
+        var pause = guiObject.AddComponent<PauseAnimations>();
+        var levelComplete = guiObject.AddComponent<LevelCompleteAnimations>();
+        var gameOver = guiObject.AddComponent<GameOverAnimations>();
+        var animations = guiObject.AddComponent<GUIAnimations>();
+        var gui = guiObject.AddComponent<GuiController>();
+
+        var canvas = scene.CreateObject(CANVAS_NAME);
+        canvas.AddComponent<UICanvas>();
+        var c = canvas.Transform;
+        var gameplay = InterfaceGameplay.Build(scene, c, gui, gameplayUi, out var moveCountText);
+        animations.moveCountContainer = moveCountText;
+        animations.transparentBg = Overlay(scene, c, "Transparent Bg", InterfaceStyle.Dim);
+        canvasHandler.gameplayCanvasContainer = gameplay;
+        canvasHandler.currentMoveCountContainer = moveCountText;
+        canvasHandler.pauseCanvasContainer = InterfaceMenus.Pause(scene, c, gui, pause);
+        canvasHandler.levelCompleteCanvasContainer = InterfaceMenus.LevelComplete(scene, c, gui, levelComplete, out var medalHolder);
+        canvasHandler.finalMoveCountContainer = levelComplete.finalMovesCount;
+        canvasHandler.gameOverCanvasContainer = InterfaceMenus.GameOver(scene, c, gui, gameOver);
+        animations.whiteForeground = Overlay(scene, c, "White Foreground", Rgba.White);
+        gui.medalHolder = medalHolder;
+        gui.animatedBackground = InterfaceWorld.AnimatedBackground(scene);
+        InterfaceWorld.Buttons(scene, quillon, rotateAnimations, eventSystem);
+        return gui;
+    }
+
+    /// <summary>A full-screen layer that takes every touch while it is up; switched on only when needed.</summary>
+    static SceneObject Overlay(Scene scene, Transform canvas, string name, Rgba colour)
+    {
+        var overlay = scene.CreateObject(name, parent: canvas);
+        overlay.AddComponent(new UIImage { Stretch = true, Color = colour });
+        var animator = overlay.AddComponent(new Engine.Animation.Animator { UseUnscaledTime = true });
+        animator.AddState(Effects.MenuItemAnimations.SHOW, MenuClips.FadeShow).AddState(Effects.MenuItemAnimations.HIDE, MenuClips.FadeHide);
+        overlay.AddComponent<Effects.MenuItemAnimations>();
+        overlay.SetActive(false);
+        return overlay;
+    }
+}
