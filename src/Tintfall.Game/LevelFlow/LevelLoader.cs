@@ -26,6 +26,9 @@ public sealed class LevelLoader : Component
 
     protected override void Awake() => levelTransition = GetComponent<LevelTransition>();
 
+    /// <summary>Also found when the transition was added after the loader.</summary>
+    LevelTransition? Transition => levelTransition ??= GetComponent<LevelTransition>();
+
     /// <summary>
     /// The new instance, still above the view, or none for an index without a template (continuing
     /// after the last level leaves for the main menu instead of asking for one); the current level then stays.
@@ -42,7 +45,7 @@ public sealed class LevelLoader : Component
     {
         if (currentLevel is null) return;
         previousLevel = currentLevel;
-        levelTransition?.HidePreviousLevel(previousLevel);
+        Transition?.HidePreviousLevel(previousLevel);
         StartTask(UnloadLevelAsync(previousLevel));
     }
 
@@ -78,7 +81,7 @@ public sealed class LevelLoader : Component
         if (level is null || level.IsDestroyed || level.GetComponent<LevelProperties>() is not { } properties) return;
         var p = level.Transform.Position;
         level.Transform.Position = new Vector3(properties.Position.X, p.Y, p.Z);
-        if (levelTransition is not null) levelTransition.ShowNewLevel(level, properties.Position);
+        if (Transition is { } transition) transition.ShowNewLevel(level, properties.Position);
         else level.Transform.Position = new Vector3(properties.Position, p.Z);
     }
 }
