@@ -101,9 +101,16 @@ public sealed class InterfaceRig : IDisposable
         Host.RunFrames(2);
     }
 
+    /// <summary>Moves counted as a drop or a turn counts them, with the counter told each time.</summary>
     public void Moves(int count)
     {
-        for (var i = 0; i < count; i++) Level.GetComponent<LevelProperties>()!.TheStarSystem.IncrementMoveCount();
+        var stars = Level.GetComponent<LevelProperties>()!.TheStarSystem;
+        for (var i = 0; i < count; i++)
+        {
+            stars.IncrementMoveCount();
+            Gui.UpdateMoveCountText(stars.moveCount);
+        }
+        Host.RunSeconds(0.3);
     }
 
     public void Win(int moves)

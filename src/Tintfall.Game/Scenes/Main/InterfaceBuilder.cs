@@ -38,7 +38,9 @@ public static class InterfaceBuilder
         canvasHandler.gameplayCanvasContainer = gameplay;
         canvasHandler.currentMoveCountContainer = moveCountText;
         canvasHandler.pauseCanvasContainer = InterfaceMenus.Pause(scene, c, gui, pause);
-        canvasHandler.levelCompleteCanvasContainer = InterfaceMenus.LevelComplete(scene, c, gui, levelComplete, out var medalHolder);
+        canvasHandler.levelCompleteCanvasContainer = InterfaceMenus.LevelComplete(scene, c, gui, levelComplete);
+        // Beside the menu rather than in it: the medals start just before the menu's container is switched on.
+        var medalHolder = InterfaceMedals.Build(scene, c, new Vector2(0f, 140f));
         canvasHandler.finalMoveCountContainer = levelComplete.finalMovesCount;
         canvasHandler.gameOverCanvasContainer = InterfaceMenus.GameOver(scene, c, gui, gameOver);
         animations.whiteForeground = Overlay(scene, c, "White Foreground", Rgba.White);

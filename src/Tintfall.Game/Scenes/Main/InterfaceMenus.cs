@@ -48,15 +48,13 @@ static class InterfaceMenus
         return button.SceneObject;
     }
 
-    public static SceneObject LevelComplete(Scene scene, Transform canvas, GuiController gui, LevelCompleteAnimations sequence,
-        out SceneObject medalHolder)
+    public static SceneObject LevelComplete(Scene scene, Transform canvas, GuiController gui, LevelCompleteAnimations sequence)
     {
         var menu = Group(scene, "Level Complete", canvas);
         var t = menu.Transform;
         const int type = (int)GuiController.MenuType.LEVEL_COMPLETE;
         sequence.titleContainer = Title(scene, t, new Vector2(0f, 300f), "Level Complete!", InterfaceStyle.Title, realTime: false);
         sequence.titleContainer.GetComponent<UILabel>()!.FontSize = 60f;
-        medalHolder = InterfaceMedals.Build(scene, t, new Vector2(0f, 140f));
         sequence.finalMovesCount = FinalMoves(scene, t);
         var buttons = Group(scene, CanvasHandler.BUTTON_GROUP, t).Transform;
         sequence.retryBtn = MenuButton(scene, "Retry", buttons, new Vector2(-180f, -150f), Small, InterfaceStyle.Retry, "Retry", () => gui.OnRestartPressed(type), false);
