@@ -7,6 +7,7 @@ using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
+using Tintfall.Game.Scenes.Main;
 using Tintfall.Options;
 
 namespace Tintfall;
@@ -60,6 +61,7 @@ public static class Program
         var runtime = new EngineRuntime(touches, audio, dataFolder, log);
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         if (level is not null) runtime.Scenes.Register(LevelViewSceneBuilder.SceneName, LevelViewSceneBuilder.For(level, options.Orientation));
+        if (level is not null) InterfacePreviewSceneBuilder.Register(runtime.Scenes, level);
 
         var scene = options.Scene ?? (level is null ? DemoSceneBuilder.SceneName : LevelViewSceneBuilder.SceneName);
         if (!runtime.Scenes.IsRegistered(scene))

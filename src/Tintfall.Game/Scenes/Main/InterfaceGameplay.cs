@@ -33,7 +33,7 @@ static class InterfaceGameplay
     /// <summary>Two bars on a soft chip; it slides in with the gameplay interface.</summary>
     static SceneObject PauseButton(Scene scene, Transform parent, GuiController gui)
     {
-        var button = Button(scene, CanvasHandler.PAUSE_BUTTON, parent, new Vector2(62f, -62f), new Vector2(88f, 88f), InterfaceStyle.Chip, "", gui.OnPausePressed);
+        var button = Button(scene, CanvasHandler.PAUSE_BUTTON, parent, new Vector2(62f, -62f), new Vector2(88f, 88f), InterfaceStyle.Chip, "", gui.OnPausePressed, dimWhileLocked: true);
         button.Anchor = TopLeft;
         button.CornerRadius = 44f;
         Image(scene, "Left Bar", button.Transform, new Vector2(-11f, 0f), new Vector2(13f, 38f), Rgba.White, SpriteShape.RoundedRectangle).CornerRadius = 5f;

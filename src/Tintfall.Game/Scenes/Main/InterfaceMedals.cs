@@ -32,7 +32,7 @@ static class InterfaceMedals
         burst.speed = new FloatRange(320f, 620f);
         burst.lifetime = 0.9f;
         handler.particleSys = burst;
-        Animate(holder.SceneObject, MenuClips.SwellShow, MenuClips.SwellHide, realTime: false);
+        Animate(holder.SceneObject, MenuClips.SwellShow, MenuClips.SwellHide, realTime: false, startHidden: false);
         return holder.SceneObject;
     }
 

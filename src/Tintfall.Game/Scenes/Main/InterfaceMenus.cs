@@ -11,8 +11,6 @@ static class InterfaceMenus
 {
     static readonly Vector2 Wide = new(InterfaceStyle.WideButtonWidth, InterfaceStyle.ButtonHeight);
     static readonly Vector2 Toggle = new(150f, 84f);
-    static readonly Vector2 Small = new(130f, InterfaceStyle.ButtonHeight);
-    static readonly Vector2 Next = new(210f, InterfaceStyle.ButtonHeight);
 
     /// <summary>Shown while the game stands still, so everything in it animates on real time.</summary>
     public static SceneObject Pause(Scene scene, Transform canvas, GuiController gui, PauseAnimations sequence)
@@ -57,9 +55,10 @@ static class InterfaceMenus
         sequence.titleContainer.GetComponent<UILabel>()!.FontSize = 60f;
         sequence.finalMovesCount = FinalMoves(scene, t);
         var buttons = Group(scene, CanvasHandler.BUTTON_GROUP, t).Transform;
-        sequence.retryBtn = MenuButton(scene, "Retry", buttons, new Vector2(-180f, -150f), Small, InterfaceStyle.Retry, "Retry", () => gui.OnRestartPressed(type), false);
-        sequence.continueBtn = MenuButton(scene, "Next Level", buttons, new Vector2(0f, -150f), Next, InterfaceStyle.Play, "Next", gui.OnContinuePressed, false);
-        sequence.menuBtn = MenuButton(scene, "Main Menu", buttons, new Vector2(180f, -150f), Small, InterfaceStyle.Menu, "Menu", () => gui.OnMainMenuPressed(type), false);
+        // Retry comes last in the column: a three-star finish leaves it out without leaving a gap.
+        sequence.continueBtn = MenuButton(scene, "Next Level", buttons, new Vector2(0f, -110f), Wide, InterfaceStyle.Play, "Next Level", gui.OnContinuePressed, false);
+        sequence.menuBtn = MenuButton(scene, "Main Menu", buttons, new Vector2(0f, -220f), Wide, InterfaceStyle.Menu, "Main Menu", () => gui.OnMainMenuPressed(type), false);
+        sequence.retryBtn = MenuButton(scene, "Retry", buttons, new Vector2(0f, -330f), Wide, InterfaceStyle.Retry, "Play Again", () => gui.OnRestartPressed(type), false);
         return menu;
     }
 

@@ -15,11 +15,11 @@ static class InterfaceWidgets
     static readonly AnimationClip Hidden = new AnimationClip(HIDDEN).Animate(AnimatedProperty.Alpha, new CurveKey(0f, 0f));
 
     /// <summary>Gives an object its "show"/"hide" pair; it starts out invisible.</summary>
-    public static MenuItemAnimations Animate(SceneObject item, AnimationClip show, AnimationClip hide, bool realTime)
+    public static MenuItemAnimations Animate(SceneObject item, AnimationClip show, AnimationClip hide, bool realTime, bool startHidden = true)
     {
         var animator = item.AddComponent(new Animator { UseUnscaledTime = realTime });
-        animator.AddState(HIDDEN, Hidden).AddState(MenuItemAnimations.SHOW, show).AddState(MenuItemAnimations.HIDE, hide);
-        animator.SetBool(HIDDEN, true);
+        animator.AddState(MenuItemAnimations.SHOW, show).AddState(MenuItemAnimations.HIDE, hide);
+        if (startHidden) animator.AddState(HIDDEN, Hidden).SetBool(HIDDEN, true);
         return item.AddComponent<MenuItemAnimations>();
     }
 
@@ -47,15 +47,17 @@ static class InterfaceWidgets
         return label;
     }
 
-    /// <summary>A rounded button with its caption; it is not pressable until its menu makes it so.</summary>
+    /// <summary>A rounded button with its caption; it is not pressable until its menu makes it so, and only the pause button shows that.</summary>
     public static UIButton Button(Scene scene, string name, Transform parent, Vector2 position, Vector2 size, Rgba colour,
-        string caption, Action onClick)
+        string caption, Action onClick, bool dimWhileLocked = false)
     {
         var obj = scene.CreateObject(name, parent: parent);
-        var button = obj.AddComponent(new UIButton
-        {
-            Size = size, Color = colour, Shape = SpriteShape.RoundedRectangle, CornerRadius = InterfaceStyle.ButtonCorner, Interactable = false,
-        });
+        var button = obj.AddComponent(dimWhileLocked ? new UIButton() : new MenuItemButton());
+        button.Size = size;
+        button.Color = colour;
+        button.Shape = SpriteShape.RoundedRectangle;
+        button.CornerRadius = InterfaceStyle.ButtonCorner;
+        button.Interactable = false;
         button.Position = position;
         var label = scene.CreateObject("Caption", parent: obj.Transform).AddComponent(new UILabel
         {

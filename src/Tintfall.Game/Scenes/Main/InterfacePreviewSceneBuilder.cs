@@ -1,0 +1,73 @@
+using System.Numerics;
+using Tintfall.Engine;
+using Tintfall.Engine.Rendering;
+using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Drawing;
+using Tintfall.Game.Input;
+using Tintfall.Game.Interface;
+using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Mechanics;
+using Tintfall.Game.Persistence;
+using Tintfall.Game.Sound;
+
+namespace Tintfall.Game.Scenes.Main;
+
+/// <summary>
+/// Scenes for looking at the in-level interface around one level: the level slides in under the real
+/// interface, and a few seconds later one menu opens as the game would open it. Nothing is saved.
+/// </summary>
+public static class InterfacePreviewSceneBuilder
+{
+    public const string SceneName = "Interface Preview";
+
+    /// <summary>Registers the plain preview and one scene per menu: "Interface Preview: Pause" and so on.</summary>
+    public static void Register(SceneManager scenes, LevelTemplate level)
+    {
+        scenes.Register(SceneName, scene => Build(scene, level, PreviewMenu.NONE));
+        foreach (var menu in Enum.GetValues<PreviewMenu>())
+            if (menu != PreviewMenu.NONE) scenes.Register($"{SceneName}: {Title(menu)}", scene => Build(scene, level, menu));
+    }
+
+    static string Title(PreviewMenu menu) => menu switch
+    {
+        PreviewMenu.PAUSE => "Pause",
+        PreviewMenu.LEVEL_COMPLETE_1 => "Level Complete 1",
+        PreviewMenu.LEVEL_COMPLETE_2 => "Level Complete 2",
+        PreviewMenu.LEVEL_COMPLETE_3 => "Level Complete 3",
+        PreviewMenu.CHAPTER_COMPLETE => "Chapter Complete",
+        _ => "Game Over",
+    };
+
+    static void Build(Scene scene, LevelTemplate level, PreviewMenu menu)
+    {
+        LevelLayers.Configure(scene.Physics.Layers);
+        scene.CreateObject("EventBus").AddComponent<EventBus>();
+        var camera = scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
+        camera.Tag = "MainCamera";
+        camera.AddComponent(new Camera { BackgroundColor = MazeColours.Background });
+        camera.AddComponent(new ScreenShake { Enabled = false });
+        camera.AddComponent<CameraManager>();
+        scene.CreateObject("Sound Manager").AddComponent<SoundManager>();
+
+        var gui = InterfaceBuilder.Build(scene);
+        var controller = scene.CreateObject("Game Controller");
+        controller.AddComponent(new GameController { gameProgress = new GameProgress() });
+        controller.AddComponent(new LevelLoader { levels = [Playable(level)] });
+        controller.AddComponent<LevelTransition>();
+        controller.AddComponent<LevelStateHandler>();
+        controller.AddComponent(new PersistanceManager { runInDebugMode = true });
+        controller.AddComponent<SceneTransitionController>();
+        if (menu != PreviewMenu.NONE) gui.SceneObject.AddComponent(new PreviewMenuOpener { menu = menu });
+    }
+
+    static ObjectTemplate Playable(LevelTemplate level)
+    {
+        var fitted = LevelMechanics.Fit(level.Template);
+        return new ObjectTemplate(fitted.Name, () =>
+        {
+            var root = fitted.Build();
+            root.AddComponent<CheckLevelCompletion>();
+            return root;
+        });
+    }
+}
