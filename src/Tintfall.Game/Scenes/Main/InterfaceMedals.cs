@@ -42,7 +42,7 @@ static class InterfaceMedals
         var rim = Image(scene, "Rim", medal.Transform, Vector2.Zero, MedalSize * 0.72f, new Rgba(1f, 1f, 1f, 0.55f), SpriteShape.Ring);
         rim.Thickness = 5f;
         Image(scene, "Shine", medal.Transform, new Vector2(-16f, 18f), new Vector2(18f), new Rgba(1f, 1f, 1f, 0.6f), SpriteShape.Circle);
-        Sparks(scene, medal.Transform, 12, 10f, colour, seed);
+        Sparks(scene, medal.Transform, 16, 12f, colour, seed);
         medal.SceneObject.AddComponent<Medal>();
         Animate(medal.SceneObject, MenuClips.MedalShow, MenuClips.PopHide, realTime: false);
         return medal.SceneObject;

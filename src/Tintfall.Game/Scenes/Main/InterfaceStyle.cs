@@ -15,7 +15,7 @@ static class InterfaceStyle
     public static readonly Rgba Gold = Rgba.FromHex("#FFD24A");
     public static readonly Rgba Silver = Rgba.FromHex("#CBD3DC");
     public static readonly Rgba Bronze = Rgba.FromHex("#D98E4A");
-    public static readonly Rgba MedalBackdrop = new(0f, 0f, 0f, 0.35f);
+    public static readonly Rgba MedalBackdrop = Rgba.FromHex("#3B4152");
     public static readonly Rgba Dim = new(0.03f, 0.04f, 0.08f, 0.82f);
     public static readonly Rgba Chip = new(1f, 1f, 1f, 0.14f);
     public static readonly Rgba Caption = new(1f, 1f, 1f, 0.7f);
