@@ -113,6 +113,10 @@ public sealed class GuiController : Component
 
     public bool RotateRightIsDisabled() => qlnHandler?.RotateRightIsDisabled() ?? true;
 
+    public void HideRotateButtons() => qlnHandler?.HideRotateButtons();
+
+    public void ShowRotateButtons() => qlnHandler?.ShowRotateButtons();
+
     public void DisableCancelSelectorButton() => qlnHandler?.DisableCancelSelectorButton();
 
     public void EnableCancelSelectorButotn() => qlnHandler?.EnableCancelSelectorButton();

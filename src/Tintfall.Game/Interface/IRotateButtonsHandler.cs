@@ -20,4 +20,9 @@ public interface IRotateButtonsHandler
     void EnableCancelSelectorButton() { }
 
     void DisableCancelSelectorButton() { }
+
+    /// <summary>The level transition slides the buttons out as a level leaves and in once the next has arrived.</summary>
+    void HideRotateButtons() => DisableRotateButtons();
+
+    void ShowRotateButtons() { }
 }

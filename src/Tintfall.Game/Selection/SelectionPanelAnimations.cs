@@ -34,6 +34,8 @@ public sealed class SelectionPanelAnimations : Component
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
         ballsAnim = GetComponent<GUIBallsAnimations>();
+        // The grow-in starts late in the frame the panel opens; until then it must not flash at full size.
+        SetAlpha(0f);
     }
 
     public void ShowPanel(IReadOnlyList<SceneObject> balls)
