@@ -1,4 +1,6 @@
+using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
+using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Sound;
 
@@ -32,5 +34,82 @@ public sealed class BallDropScenarioTests
         Assert.False(entry.SelectionPanel.ActiveSelf);
         scene.RunSeconds(0.3);
         Assert.Equal(1, scene.Gui.MoveCountShown);
+    }
+
+    [Fact]
+    public void The_entry_stays_dimmed_for_its_first_seconds_and_invites_a_tap_two_seconds_after()
+    {
+        using var scene = new SelectionScene(ScenarioLevels.Straight());
+        var entry = scene.Entry('1');
+        scene.RunUntilLevelTime(3.1);
+        scene.Tap(entry.IndicatorButton);
+        Assert.False(entry.SelectionPanel.ActiveSelf);
+        Assert.Equal(0.2f, entry.IndicatorButton.GetComponent<SpriteRenderer>()!.Color.A, 3);
+
+        scene.RunUntilLevelTime(3.25);
+        Assert.Equal(1f, entry.IndicatorButton.GetComponent<SpriteRenderer>()!.Color.A, 3);
+        Assert.False(entry.IndicatorAnimationContainer.ActiveSelf);
+        scene.RunUntilLevelTime(5.25);
+        Assert.True(entry.IndicatorAnimationContainer.ActiveSelf);
+        scene.Tap(entry.IndicatorButton);
+        Assert.True(entry.SelectionPanel.ActiveSelf);
+        Assert.False(entry.IndicatorButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_cancel_button_comes_after_one_and_a_half_seconds_and_closes_the_panel_without_a_move()
+    {
+        using var scene = new SelectionScene(ScenarioLevels.Straight());
+        var entry = scene.Entry('1');
+        var cancel = scene.Buttons.cancelSelectorBtn!;
+        scene.RunUntilLevelTime(3.3);
+        scene.Tap(entry.IndicatorButton);
+        var openedAt = scene.Now;
+        Assert.True(scene.Host.RunUntil(() => cancel.ActiveSelf));
+        Assert.InRange(scene.Now - openedAt, 1.45, 1.55);
+
+        scene.Tap(cancel);
+        Assert.False(cancel.ActiveSelf);
+        Assert.Contains(MainSoundPlayer.CANCEL_SELECTOR_PANEL, scene.Sound.Played);
+        Assert.True(entry.SelectionPanel.ActiveSelf);
+        scene.RunSeconds(0.55);
+        Assert.False(entry.SelectionPanel.ActiveSelf);
+        Assert.True(scene.Saw(GameEvent.BALL_SELECTOR_CANCELED));
+        Assert.Equal(0, scene.Moves);
+        Assert.Equal(2, scene.Palette.BallCount());
+        Assert.True(entry.IndicatorButton.ActiveSelf);
+        Assert.False(entry.IndicatorButton.GetComponent<QlnButton>()!.Disabled);
+    }
+
+    [Fact]
+    public void A_swipe_soon_after_opening_closes_the_panel_and_the_cancel_button_never_shows()
+    {
+        using var scene = new SelectionScene(ScenarioLevels.Straight());
+        var entry = scene.Entry('1');
+        scene.RunUntilLevelTime(3.3);
+        scene.Tap(entry.IndicatorButton);
+        scene.RunSeconds(0.5);
+        scene.Swipe(new(-1.5f, -2f), new(1.5f, -2f));
+        scene.RunSeconds(2);
+        Assert.False(entry.SelectionPanel.ActiveSelf);
+        Assert.False(scene.Buttons.cancelSelectorBtn!.ActiveSelf);
+        Assert.True(scene.Saw(GameEvent.BALL_SELECTOR_CANCELED));
+        Assert.Equal(0, scene.Moves);
+    }
+
+    [Fact]
+    public void The_last_ball_leaves_the_entry_dark_for_good()
+    {
+        using var scene = new SelectionScene(ScenarioLevels.Straight(balls: "\"BLUE\"", solution: "\"drop 1 BLUE\""));
+        var entry = scene.Entry('1');
+        scene.RunUntilLevelTime(3.3);
+        scene.Tap(entry.IndicatorButton);
+        scene.RunSeconds(1.6);
+        scene.Tap(entry.SelectionPanel.Transform.GetChild(0).SceneObject);
+        scene.RunSeconds(4);
+        Assert.Equal(1, scene.Moves);
+        Assert.True(entry.IndicatorButton.GetComponent<QlnButton>()!.Disabled);
+        scene.Tap(entry.IndicatorButton);
+        Assert.False(entry.SelectionPanel.ActiveSelf);
     }
 }

@@ -4,7 +4,7 @@ namespace Tintfall.Game.Tests.BallSelection;
 public static class ScenarioLevels
 {
     /// <summary>One long tunnel straight down from entry 1.</summary>
-    public static string Straight(string buttons = "NONE", string balls = "\"BLUE\", \"RED\"", bool longDelay = false) => $$"""
+    public static string Straight(string buttons = "NONE", string balls = "\"BLUE\", \"RED\"", bool longDelay = false, string solution = "\"drop 1 BLUE\", \"drop 1 RED\"") => $$"""
         {
           "name": "Scenario",
           "levelData": {
@@ -28,7 +28,7 @@ public static class ScenarioLevels
             "a": { "kind": "segment", "objective": "PURPLE" },
             "=": { "kind": "bar" }
           },
-          "solution": ["drop 1 BLUE", "drop 1 RED"]
+          "solution": [{{solution}}]
         }
         """;
 }
