@@ -65,11 +65,14 @@ public sealed class SelectionScene : IDisposable
         Properties = Level.GetComponent<LevelProperties>()!;
         Palette = Level.GetComponent<GUIBallsDataProvider>()!;
         Gui.ShowGameplayUI(Properties.ShouldEnableRotateButtonsWithLongerDelay);
-        // What the level transition does once the level has arrived.
-        Gui.ShowRotateButtons();
         LoadedAt = Now;
-        Host.RunFrames(1);
+        // What the level transition does once the level has dropped in.
+        RunUntilLevelTime(LEVEL_ARRIVES);
+        Gui.ShowRotateButtons();
     }
+
+    /// <summary>The level transition's drop-in: a second's wait and a short slide.</summary>
+    public const double LEVEL_ARRIVES = 1.2;
 
     static SceneObject Playable(SceneObject root, LevelDefinition definition)
     {
