@@ -31,4 +31,32 @@ public static class ScenarioLevels
           "solution": [{{solution}}]
         }
         """;
+
+    /// <summary>Entry 1 near the right edge of a wide maze (world x 2.25), entry 2 at the left (x -2.25), both facing up.</summary>
+    public static string Wide(string balls) => $$"""
+        {
+          "name": "Wide",
+          "levelData": {
+            "rotationButtonState": "BOTH",
+            "noSelectorsEnabledOrientation": "S",
+            "moveCountStars3": 2,
+            "moveCountStars2": 3
+          },
+          "balls": [{{balls}}],
+          "maze": [
+            "2........1",
+            "b........a",
+            "b........a",
+            "=........="
+          ],
+          "legend": {
+            "1": { "kind": "entry", "uid": "SelectBall1" },
+            "2": { "kind": "entry", "uid": "SelectBall2" },
+            "a": { "kind": "segment", "objective": "BLUE" },
+            "b": { "kind": "segment", "objective": "RED" },
+            "=": { "kind": "bar" }
+          },
+          "solution": ["drop 1 BLUE", "drop 2 RED"]
+        }
+        """;
 }
