@@ -3,6 +3,7 @@ using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
+using Tintfall.Game.Effects;
 
 namespace Tintfall.Game.Mechanics;
 
@@ -23,12 +24,23 @@ public static class BallTemplate
         ball.AddComponent(new Rigidbody2D { Mass = 1f, FreezeRotation = true });
         ball.AddComponent(new CircleCollider2D { Radius = RADIUS, Friction = 0f });
         ball.AddComponent<BallFall>();
+        ball.AddComponent(new TrailRenderer { Time = 0.3f, SortingOrder = 9 });
+        ball.AddComponent<BallTrail>();
+        ball.AddComponent<BallParticleTrail>();
+        ball.AddComponent<BallFallEndParticles>();
         ball.AddComponent<BallExternalAlteration>();
         var xMark = ball.CreateChild(BallSpawner.X_MARK_NAME);
         xMark.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new(RADIUS, RADIUS), SortingOrder = 11, Color = Rgba.White });
         xMark.SetActive(false);
-        ball.CreateChild("TrailParticleHolder");
-        ball.CreateChild("FallEndParticleHolder");
+        ball.CreateChild(BallParticleTrail.HOLDER_NAME).AddComponent(new ParticleSystem
+        {
+            EmissionRate = 18f, StartSpeed = new(0.05f, 0.3f), StartSize = new(0.03f, 0.07f), SortingOrder = 8,
+        });
+        ball.CreateChild(BallFallEndParticles.HOLDER_NAME).AddComponent(new ParticleSystem
+        {
+            Looping = false, Duration = 0.1f, EmissionRate = 0f, BurstCount = 14, StartSpeed = new(0.6f, 1.6f),
+            StartSize = new(0.04f, 0.09f), SortingOrder = 12,
+        });
         return ball;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
+using Tintfall.Game.Effects;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Sound;
 
@@ -96,6 +97,7 @@ public sealed class TunnelEndBar : Component
         var controller = GameController.Instance;
         controller?.UpdateLevelState(isJunction, ball, false);
         if (!shouldTriggerTunnelEndFX) return;
+        ball.GetComponent<BallFallEndParticles>()?.ShowBallFallEndFX();
         controller?.WobbleLevel();
         SoundManager.Instance?.PlaySound(MainSoundPlayer.BALL_TUNNEL_END);
     }

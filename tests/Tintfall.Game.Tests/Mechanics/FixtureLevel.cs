@@ -12,9 +12,11 @@ namespace Tintfall.Game.Tests.Mechanics;
 /// <summary>A level file from the fixtures, built, fitted with the mechanics, and played in a level scene.</summary>
 public sealed class FixtureLevel : IDisposable
 {
-    public FixtureLevel(string fixture)
+    public FixtureLevel(string fixture) : this(LevelFixtures.Load(fixture)) { }
+
+    public FixtureLevel(LevelDefinition definition)
     {
-        var built = LevelBuilder.Load(LevelFixtures.PathOf(fixture));
+        var built = LevelBuilder.CreateTemplate(definition);
         Definition = built.Definition;
         var fitted = LevelMechanics.Fit(built.Template);
         Driver = new LevelSceneDriver(new ObjectTemplate(fitted.Name, () => Playable(fitted.Build(), Definition)));

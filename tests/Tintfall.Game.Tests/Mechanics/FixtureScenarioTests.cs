@@ -66,6 +66,49 @@ public sealed class FixtureScenarioTests
     }
 
     [Fact]
+    public void A_losing_colour_with_the_palette_empty_loses_and_only_the_unmet_segments_pulse()
+    {
+        using var level = new FixtureLevel(LevelFileParser.Parse(OneRedTooMany, "one-red-too-many.json"));
+        level.Drop('1', FancyColorCodes.RED);
+        level.Driver.RunUntilStill();
+        level.Driver.Host.RunSeconds(0.7);
+        Assert.True(level.Driver.Saw(GameEvent.LEVEL_GAME_OVER), string.Join(" | ", level.Driver.Log.TakeLast(6)));
+        Assert.Contains("Game Over", level.Driver.Log);
+        var pulsed = level.Driver.Level.GetComponent<MistakeHighlighter>()!.PulsedRenderers.Select(r => r.Name).Order();
+        Assert.Equal(["Tunnel Segment b", "Tunnel Segment e"], pulsed);
+    }
+
+    /// <summary>One red ball down a tunnel whose middle must end blue and loses on red.</summary>
+    const string OneRedTooMany = """
+    {
+      "name": "One red too many",
+      "levelData": { "rotationButtonState": "NONE", "noSelectorsEnabledOrientation": "S", "moveCountStars3": 1, "moveCountStars2": 2 },
+      "balls": ["RED"],
+      "maze": [".1.", ".a.", ".b.", ".e.", ".=."],
+      "legend": {
+        "1": { "kind": "entry", "uid": "SelectBall1" },
+        "a": { "kind": "segment", "objective": "RED" },
+        "b": { "kind": "segment", "objective": "BLUE", "losingColors": ["RED"] },
+        "e": { "kind": "segment", "objective": "BLUE" },
+        "=": { "kind": "bar" }
+      },
+      "solution": ["drop 1 RED"]
+    }
+    """;
+
+    [Fact]
+    public void No_loss_while_balls_are_left_in_the_palette()
+    {
+        using var level = new FixtureLevel("two-segments-mixing");
+        level.Drop('1', FancyColorCodes.YELLOW);
+        level.Driver.RunUntilStill();
+        level.Driver.Host.RunSeconds(1.0);
+        Assert.False(level.Driver.Saw(GameEvent.LEVEL_GAME_OVER));
+        Assert.False(level.Driver.Saw(GameEvent.LEVEL_COMPLETE));
+        Assert.Equal(1, level.Palette.BallCount());
+    }
+
+    [Fact]
     public void A_ball_leaving_through_an_exit_falls_into_the_pit_and_leaves_the_counter()
     {
         using var level = new FixtureLevel("into-the-pit");

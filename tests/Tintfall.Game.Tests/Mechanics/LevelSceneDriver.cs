@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Physics;
+using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Effects;
@@ -38,6 +39,11 @@ public sealed class LevelSceneDriver : IDisposable
         Buttons = gui.AddComponent<RecordingRotateButtons>();
         gui.AddComponent<GuiController>();
 
+        var camera = Scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
+        camera.AddComponent<Camera>();
+        Shake = camera.AddComponent(new ScreenShake { Enabled = false });
+        camera.AddComponent<CameraManager>();
+
         var controllerObject = Scene.CreateObject("GameController", new Vector3(-20f, 0f, 0f));
         Controller = controllerObject.AddComponent(new GameController { testMode = true });
         controllerObject.AddComponent(new LevelLoader { levels = [level] });
@@ -63,6 +69,7 @@ public sealed class LevelSceneDriver : IDisposable
     public Scene Scene => Fixture.Scene;
     public RecordingSoundPlayer Sound { get; }
     public RecordingRotateButtons Buttons { get; }
+    public ScreenShake Shake { get; }
     public GameController Controller { get; }
     public SceneObject Level { get; }
     public LevelProperties Properties { get; }
