@@ -48,6 +48,8 @@ public static class LevelCommands
         var spawner = entry.Transform.Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;
         var properties = level.GetComponent<LevelProperties>()!;
         var ball = spawner.Spawn(colour, 1f, properties.Orientation, entry.customBallScale);
+        // The ball reports itself falling when its fall starts; until then it already keeps the entries shut.
+        GameController.Instance!.FallingBalls.AddFallingBallId(ball.InstanceId);
         var stars = properties.TheStarSystem;
         stars.IncrementMoveCount();
         GuiController.Instance?.UpdateMoveCountText(stars.moveCount);
