@@ -13,9 +13,11 @@ public sealed class CommandLineOptions
     public int? Frames { get; set; }
     /// <summary>The scene the game opens with.</summary>
     public string? Scene { get; set; }
-    /// <summary>Show this level (counted from 1), or the level in this file, instead of the scene.</summary>
+    /// <summary>Play this level (counted from 1), or the level in this file, on its own instead of the scene.</summary>
     public int? Level { get; set; }
     public string? LevelFile { get; set; }
+    /// <summary>Let the level play its own reference solution.</summary>
+    public bool PlaySolution { get; set; }
     /// <summary>Show the level turned to this orientation (N, E, W or S) instead of its starting one.</summary>
     public LevelOrientation? Orientation { get; set; }
     public int WindowWidth { get; set; } = 540;

@@ -16,8 +16,9 @@ public static class OptionParser
         new("--screenshot", "FILE", "render the frames, write the last one to FILE as a PNG, and exit", (o, v) => o.ScreenshotPath = v),
         new("--frames", "N", $"frames to render before the screenshot (default {CommandLineOptions.DefaultScreenshotFrames})", (o, v) => o.Frames = PositiveInt("--frames", v)),
         new("--scene", "NAME", "open this scene instead of the default one", (o, v) => o.Scene = v),
-        new("--level", "N", "show level N (1 to 40) standing still", (o, v) => o.Level = PositiveInt("--level", v)),
-        new("--level-file", "PATH", "show the level in this file standing still", (o, v) => o.LevelFile = v),
+        new("--level", "N", "play level N (1 to 40) on its own (keys 1-5 drop, Left/Right turn, R restarts)", (o, v) => o.Level = PositiveInt("--level", v)),
+        new("--level-file", "PATH", "play the level in this file on its own, with the same keys", (o, v) => o.LevelFile = v),
+        new("--play-solution", null, "with --level or --level-file: play the level's own solution by itself", (o, _) => o.PlaySolution = true),
         new("--orientation", "O", "with --level or --level-file: show it turned to N, E, W or S", (o, v) => o.Orientation = Orientation(v)),
         new("--size", "WxH", "window size in pixels (default 540x960)", ApplySize),
         new("--data-dir", "DIR", "keep saves and settings in DIR (default $TINTFALL_DATA_DIR, else $XDG_DATA_HOME/tintfall)", (o, v) => o.DataDir = v),
@@ -55,6 +56,10 @@ public static class OptionParser
             throw new OptionError("Give either --level or --level-file, not both.");
         if (options.Orientation is not null && options.Level is null && options.LevelFile is null)
             throw new OptionError("--orientation only applies together with --level or --level-file.");
+        if (options.PlaySolution && options.Level is null && options.LevelFile is null)
+            throw new OptionError("--play-solution only applies together with --level or --level-file.");
+        if (options.PlaySolution && options.Orientation is not null)
+            throw new OptionError("--orientation shows a level standing still; it cannot play its solution.");
         if (options.Frames is not null && options.ScreenshotPath is null)
             throw new OptionError("--frames only applies together with --screenshot FILE.");
         return options;
