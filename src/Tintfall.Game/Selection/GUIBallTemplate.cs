@@ -15,7 +15,7 @@ namespace Tintfall.Game.Selection;
 /// </summary>
 public static class GUIBallTemplate
 {
-    public const string NAME = "GUI Ball";
+    public const string NAME = "GUIBall";
     public const float DIAMETER = 0.62f;
     /// <summary>A little larger than the disc, so a finger just off its edge still picks it.</summary>
     public const float TOUCH_SIZE = 0.78f;
