@@ -49,6 +49,7 @@ public static class GameplayButtonsBuilder
         var head = button.CreateChild("Turn Arrow", new Vector3(pointsLeft ? 0.06f : -0.06f, 0.29f, -0.02f));
         head.Transform.LocalRotation = pointsLeft ? 90f : -90f;
         head.AddComponent(new SpriteRenderer { Shape = SpriteShape.Triangle, Size = new(0.26f, 0.22f), Color = Rgba.White, SortingOrder = BUTTON_ORDER + 2 });
+        button.AddComponent<IconDimming>();
         return button;
     }
 
