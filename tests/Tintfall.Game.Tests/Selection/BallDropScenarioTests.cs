@@ -112,4 +112,41 @@ public sealed class BallDropScenarioTests
         scene.Tap(entry.IndicatorButton);
         Assert.False(entry.SelectionPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void After_a_restart_is_on_its_way_a_cancel_no_longer_wakes_the_entry()
+    {
+        using var scene = new SelectionScene(ScenarioLevels.Straight());
+        var entry = scene.Entry('1');
+        scene.RunUntilLevelTime(3.3);
+        scene.Tap(entry.IndicatorButton);
+        scene.Fixture.Bus.TriggerEvent(GameEvent.RESTART_ON_ROUTE, null);
+        scene.Swipe(new(-1.5f, -2f), new(1.5f, -2f));
+        scene.RunSeconds(1);
+        Assert.False(entry.SelectionPanel.ActiveSelf);
+        Assert.False(entry.FreeToEnable);
+        Assert.True(entry.IndicatorButton.GetComponent<QlnButton>()!.Disabled);
+    }
+
+    [Fact]
+    public void The_move_counter_stays_hidden_at_zero_then_pulses_and_shows_each_move()
+    {
+        using var scene = new SelectionScene(ScenarioLevels.Straight());
+        var counter = scene.Gui.moveCounter!;
+        var label = counter.GetComponent<TextLabel>()!;
+        var animator = counter.GetComponent<Tintfall.Engine.Animation.Animator>()!;
+        Assert.False(label.Enabled);
+        scene.RunUntilLevelTime(3.3);
+        scene.Tap(scene.Entry('1').IndicatorButton);
+        scene.RunSeconds(1.6);
+        scene.Tap(scene.Entry('1').SelectionPanel.Transform.GetChild(0).SceneObject);
+        Assert.True(scene.Host.RunUntil(() => scene.Moves == 1));
+        Assert.True(animator.GetBool("show"));
+        Assert.False(label.Enabled);
+        scene.RunSeconds(0.27);
+        Assert.True(label.Enabled);
+        Assert.Equal("1", label.Text);
+        Assert.True(animator.GetBool("hide"));
+        Assert.False(animator.GetBool("show"));
+    }
 }

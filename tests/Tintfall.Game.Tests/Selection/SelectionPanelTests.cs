@@ -114,4 +114,25 @@ public sealed class SelectionPanelTests
         Assert.Single(right.Transform.Find("Ball Spawner")!.SceneObject.GetComponent<Tintfall.Game.Mechanics.BallSpawner>()!.Balls);
         Assert.Empty(left.Transform.Find("Ball Spawner")!.SceneObject.GetComponent<Tintfall.Game.Mechanics.BallSpawner>()!.Balls);
     }
+
+    [Fact]
+    public void The_picked_ball_slides_to_its_tunnel_while_the_others_shrink_away()
+    {
+        using var scene = new SelectionScene(ScenarioLevels.Wide("\"BLUE\", \"RED\", \"GREEN\", \"YELLOW\""));
+        var entry = scene.Entry('1');
+        scene.RunUntilLevelTime(3.3);
+        scene.Tap(entry.IndicatorButton);
+        scene.RunSeconds(1.6);
+        var balls = entry.GetComponent<GUIBalls>()!.Balls.ToArray();
+        var picked = balls[0];
+        var startX = picked.Transform.Position.X;
+        scene.Tap(picked);
+        Assert.Equal(entry.SceneObject, picked.Transform.Parent!.SceneObject);
+        scene.RunSeconds(0.15);
+        Assert.Equal(startX, picked.Transform.Position.X, 3);
+        scene.RunSeconds(0.28);
+        Assert.Equal(2.25f, picked.Transform.Position.X, 1);
+        foreach (var other in balls.Skip(1))
+            Assert.Equal(SingleGUIBallAnimations.HIDE_GUI_BALL, other.GetComponent<Tintfall.Engine.Animation.Animator>()!.CurrentState);
+    }
 }
