@@ -66,13 +66,8 @@ public sealed class SelectionScene : IDisposable
         Palette = Level.GetComponent<GUIBallsDataProvider>()!;
         Gui.ShowGameplayUI(Properties.ShouldEnableRotateButtonsWithLongerDelay);
         LoadedAt = Now;
-        // What the level transition does once the level has dropped in.
-        RunUntilLevelTime(LEVEL_ARRIVES);
-        Gui.ShowRotateButtons();
+        Host.RunFrames(1);
     }
-
-    /// <summary>The level transition's drop-in: a second's wait and a short slide.</summary>
-    public const double LEVEL_ARRIVES = 1.2;
 
     static SceneObject Playable(SceneObject root, LevelDefinition definition)
     {
