@@ -91,7 +91,7 @@ public sealed class MainSceneDriver : IDisposable
             SolutionMoveKind.TurnLeft => Turn(Constants.ROTATE_LEFT),
             _ => Turn(Constants.ROTATE_RIGHT),
         };
-        Assert.True(made, $"the move '{move}' was refused");
+        Assert.True(made, $"the move '{move}' was refused: {string.Join(" | ", Log.TakeLast(6))}");
         RunUntilStill();
     }
 
