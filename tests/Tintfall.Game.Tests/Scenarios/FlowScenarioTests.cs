@@ -1,4 +1,3 @@
-using Tintfall.Engine;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
@@ -72,11 +71,12 @@ public sealed class FlowScenarioTests
     [Fact]
     public void A_restart_with_a_ball_still_falling_forgets_it_and_its_late_landing_changes_nothing()
     {
-        using var scene = new MainSceneDriver(LevelFileParser.Parse(
-            LevelFixtures.Edited("straight-drop", "balls", "[\"BLUE\", \"RED\"]"), "restart.json"));
+        using var scene = new MainSceneDriver("junction");
         scene.Drop('1', FancyColorCodes.RED);
-        scene.Host.RunFrames(10);
-        Assert.False(scene.Controller.FallingBalls.NoMoreFallingBalls());
+        scene.RunUntilStill();
+        Assert.True(LevelCommands.Turn(Constants.ROTATE_LEFT));
+        Assert.True(scene.Host.RunUntil(() => !scene.Rotator.IsRotating, 300));
+        Assert.False(scene.Controller.FallingBalls.NoMoreFallingBalls()); // handed on by the junction, falling again
 
         scene.Controller.RestartCurrentLevel();
         var updates = scene.StateUpdates;
@@ -84,7 +84,7 @@ public sealed class FlowScenarioTests
 
         Assert.True(scene.Controller.FallingBalls.NoMoreFallingBalls());
         Assert.Equal(updates, scene.StateUpdates);
-        Assert.Equal(2, scene.BallsLeft);
-        Assert.Equal(FancyColorCodes.WHITE, scene.Colour('a'));
+        Assert.Equal(1, scene.BallsLeft);
+        Assert.Equal(FancyColorCodes.WHITE, scene.Colour('l'));
     }
 }
