@@ -41,16 +41,10 @@ public sealed class LevelSceneAssemblyTests : IDisposable
         CopyFixture("junction", 2);
         var host = new HeadlessHost();
         var levels = LevelCatalogue.Load(host.Runtime.Log, folder);
-        var stored = GameProgress.Shared.currentLevelIndex;
-        GameProgress.Shared.currentLevelIndex = 1;
-        try
-        {
-            using var scene = new MainSceneDriver(new MainSceneSetup(levels), host);
-            Assert.Equal(2, levels.Length);
-            Assert.Equal("Junction(Clone)", scene.Level.Name);
-            Assert.Equal(1, scene.Controller.currentLevelIndex);
-        }
-        finally { GameProgress.Shared.currentLevelIndex = stored; }
+        using var scene = new MainSceneDriver(new MainSceneSetup(levels), host, p => p.currentLevelIndex = 1);
+        Assert.Equal(2, levels.Length);
+        Assert.Equal("Junction(Clone)", scene.Level.Name);
+        Assert.Equal(1, scene.Controller.currentLevelIndex);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
+using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Selection;
@@ -28,9 +29,11 @@ public sealed class MainSceneDriver : IDisposable
 
     public MainSceneDriver(LevelDefinition definition) : this(new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], 0)) { }
 
-    public MainSceneDriver(MainSceneSetup setup, HeadlessHost? host = null)
+    /// <summary><paramref name="progress"/> arranges the fresh shared progress before the scene opens.</summary>
+    public MainSceneDriver(MainSceneSetup setup, HeadlessHost? host = null, Action<GameProgress>? progress = null)
     {
         ResetStatics();
+        progress?.Invoke(GameProgress.Shared);
         Host = host ?? new HeadlessHost();
         Host.Runtime.Log.Written += e => Log.Add(e.Text);
         Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.For(setup));
@@ -91,7 +94,7 @@ public sealed class MainSceneDriver : IDisposable
             SolutionMoveKind.TurnLeft => Turn(Constants.ROTATE_LEFT),
             _ => Turn(Constants.ROTATE_RIGHT),
         };
-        Assert.True(made, $"the move '{move}' was refused");
+        Assert.True(made, $"the move '{move}' was refused: {string.Join(" | ", Log.TakeLast(6))}");
         RunUntilStill();
     }
 
@@ -126,6 +129,7 @@ public sealed class MainSceneDriver : IDisposable
         SoundManager.ResetForNewGame();
         InputController.ResetForNewGame();
         AnalyticsManager.ResetForNewGame();
+        GameProgress.ResetSharedForNewGame();
         BallSpawner.ballCount = 0;
     }
 

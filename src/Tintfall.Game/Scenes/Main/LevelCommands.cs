@@ -1,4 +1,5 @@
 using Tintfall.Engine;
+using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
@@ -29,10 +30,9 @@ public static class LevelCommands
     /// <summary>As the entry's indicator: pressable again only once every ball has come to rest.</summary>
     public static bool CanDropAt(TunnelEntrySpec entry)
     {
-        if (!LevelIsPlaying(out var level)) return false;
+        if (!LevelIsPlaying(out var level) || !IsAtRest()) return false;
         var properties = level.GetComponent<LevelProperties>()!;
         return entry.enabledOnOrientation == properties.Orientation
-            && GameController.Instance!.FallingBalls.NoMoreFallingBalls()
             && level.GetComponent<GUIBallsDataProvider>()!.BallCount() > 0;
     }
 
@@ -48,8 +48,6 @@ public static class LevelCommands
         var spawner = entry.Transform.Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;
         var properties = level.GetComponent<LevelProperties>()!;
         var ball = spawner.Spawn(colour, 1f, properties.Orientation, entry.customBallScale);
-        // The ball reports itself falling when its fall starts; until then it already keeps the entries shut.
-        GameController.Instance!.FallingBalls.AddFallingBallId(ball.InstanceId);
         var stars = properties.TheStarSystem;
         stars.IncrementMoveCount();
         GuiController.Instance?.UpdateMoveCountText(stars.moveCount);
@@ -78,6 +76,22 @@ public static class LevelCommands
         if (GameController.Instance is not { } controller) return;
         controller.FallingBalls.RemoveAllBallIds();
         controller.LoadTestLevel(index);
+    }
+
+    /// <summary>
+    /// Nothing moves: no turn runs and no ball of the level is falling. A freshly dropped ball joins the
+    /// falling-balls counter only once its fall is first switched on, so its moving body is what tells.
+    /// </summary>
+    public static bool IsAtRest()
+    {
+        var controller = GameController.Instance;
+        if (controller is null || Level is not { } level) return false;
+        if (!controller.FallingBalls.NoMoreFallingBalls() || (level.GetComponent<LevelRotator>()?.IsRotating ?? false)) return false;
+        foreach (var child in level.Transform.Children)
+            if (child.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && child.SceneObject.ActiveInHierarchy
+                && child.SceneObject.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic })
+                return false;
+        return true;
     }
 
     static bool LevelIsPlaying(out SceneObject level)

@@ -24,6 +24,7 @@ public static class PlayableLevel
         root.AddComponent<CheckLevelCompletion>();
         var balls = level.Definition.Balls.Select(ScriptableObj.FancyColor.ForCode).ToArray();
         root.AddComponent(new GUIBallsDataProvider { ballSelectorData = new ScriptableObj.BallSelector(balls) });
+        LoseRuleParts.Attach(root, level.Definition);
         return root;
     }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using Tintfall.Engine;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
-using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Selection;
 
@@ -23,7 +22,7 @@ public sealed class SolutionPlayer : Component
 
     protected override void Start()
     {
-        levelAtRest = new WaitUntil(LevelAtRest);
+        levelAtRest = new WaitUntil(LevelCommands.IsAtRest);
         StartTask(Play());
     }
 
@@ -44,14 +43,6 @@ public sealed class SolutionPlayer : Component
             MovesPlayed++;
             Runtime.Log.Info($"Move {MovesPlayed}: {move}");
         }
-    }
-
-    static bool LevelAtRest()
-    {
-        var controller = GameController.Instance;
-        var level = LevelCommands.Level;
-        if (controller is null || level is null) return false;
-        return controller.FallingBalls.NoMoreFallingBalls() && !(level.GetComponent<LevelRotator>()?.IsRotating ?? false);
     }
 
     static bool Make(SolutionMove move, LevelDefinition definition)
