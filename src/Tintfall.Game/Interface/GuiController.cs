@@ -29,8 +29,6 @@ public sealed partial class GuiController : Component
     public SceneObject? animatedBackground;
     public ToggleButton? musicToggle;
     public ToggleButton? soundFxToggle;
-    /// <summary>A world-space move counter, for scenes that draw one instead of the interface's label.</summary>
-    public MoveCounter? moveCounter;
     InputController? inputController;
     IRotateButtonsHandler? qlnHandler;
     CanvasHandler? canvasHandler;
@@ -74,8 +72,8 @@ public sealed partial class GuiController : Component
         canvasHandler = GetComponent<CanvasHandler>();
         guiAnimations = GetComponent<GUIAnimations>();
         medalHandler = medalHolder?.GetComponent<MedalHandler>();
-        inputController = GameController.Instance?.GetComponent<InputController>();
-        StartTask(ShowAnimatedBackground());
+        inputController = GameController.Instance?.GetComponent<InputController>() ?? Scene.FindComponent<InputController>();
+        if (guiAnimations is not null || animatedBackground is not null) StartTask(ShowAnimatedBackground());
     }
 
     protected override void OnDestroy()
@@ -141,7 +139,6 @@ public sealed partial class GuiController : Component
     public void UpdateMoveCountText(int moveCount)
     {
         guiAnimations?.MoveCountTextAnimations?.Show();
-        moveCounter?.Pulse();
         StartTask(PerformAfterIncrement(moveCount));
     }
 
@@ -151,8 +148,6 @@ public sealed partial class GuiController : Component
         MoveCountShown = moveCount;
         canvasHandler?.UpdateMoveCount(moveCount);
         guiAnimations?.MoveCountTextAnimations?.Hide();
-        moveCounter?.UpdateMoveCount(moveCount);
-        moveCounter?.Settle();
     }
 
     public void DisableRotateButtons() => qlnHandler?.DisableRotateButtons();

@@ -25,14 +25,15 @@ public interface IRotateButtonsHandler
 
     bool RotateRightIsDisabled() => true;
 
-    void HideRotateButtons() { }
-
-    void ShowRotateButtons() { }
-
     /// <summary>Shows the open panel's cancel button; a handler without one has nothing to show.</summary>
     void EnableCancelSelectorButton() { }
 
     void DisableCancelSelectorButton() { }
+
+    /// <summary>The level transition slides the buttons out as a level leaves and in once the next has arrived.</summary>
+    void HideRotateButtons() => DisableRotateButtons();
+
+    void ShowRotateButtons() { }
 
     /// <summary>The full-screen button behind the menus that swallows taps while one is up.</summary>
     void EnablePauseWinGoverBg() { }

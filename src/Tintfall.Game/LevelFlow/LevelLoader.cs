@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tintfall.Engine;
+using Tintfall.Game.Interface;
 
 namespace Tintfall.Game.LevelFlow;
 
@@ -81,7 +82,13 @@ public sealed class LevelLoader : Component
         if (level is null || level.IsDestroyed || level.GetComponent<LevelProperties>() is not { } properties) return;
         var p = level.Transform.Position;
         level.Transform.Position = new Vector3(properties.Position.X, p.Y, p.Z);
-        if (Transition is { } transition) transition.ShowNewLevel(level, properties.Position);
-        else level.Transform.Position = new Vector3(properties.Position, p.Z);
+        if (Transition is { } transition)
+        {
+            transition.ShowNewLevel(level, properties.Position);
+            return;
+        }
+        // Without slides the level is simply there, and its buttons come as they would after a slide-in.
+        level.Transform.Position = new Vector3(properties.Position, p.Z);
+        GuiController.Instance?.ShowRotateButtons();
     }
 }

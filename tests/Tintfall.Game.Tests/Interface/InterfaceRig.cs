@@ -16,7 +16,7 @@ namespace Tintfall.Game.Tests.Interface;
 
 /// <summary>
 /// The level scene with its real interface: the game controller (not in test mode) with loader and
-/// slides, the built interface, a camera that can shake, and recording sound and analytics. Levels
+/// slides, the interface as the level scene builds it, a camera that can shake, and recording sound and analytics. Levels
 /// have two segments waiting for red and green; 2 moves earn 3 stars, 4 earn 2, more earn 1.
 /// Buttons are pressed by scripted taps on the screen.
 /// </summary>
@@ -44,7 +44,12 @@ public sealed class InterfaceRig : IDisposable
         Shake = camera.AddComponent(new ScreenShake { Enabled = false });
         camera.AddComponent<CameraManager>();
 
-        Gui = InterfaceBuilder.Build(Scene);
+        var eventSystem = Scene.CreateObject(QlnEventSystem.OBJECT_NAME);
+        eventSystem.AddComponent<QlnEventSystem>();
+        var guiObject = Scene.CreateObject("GuiController");
+        guiObject.AddComponent<GuiController>();
+        GameplayButtonsBuilder.Build(Scene, guiObject, eventSystem);
+        Gui = InterfaceBuilder.Build(Scene, guiObject, eventSystem);
         var controller = Scene.CreateObject("Game Controller");
         Controller = controller.AddComponent(new GameController { gameProgress = Progress });
         var level = TestLevels.Make("Level", TestLevels.Data(), [RED, GREEN], [new TestSegment(RED), new TestSegment(GREEN)]);
@@ -53,7 +58,7 @@ public sealed class InterfaceRig : IDisposable
         controller.AddComponent<LevelStateHandler>();
         controller.AddComponent(new PersistanceManager { gameProgress = Progress });
         controller.AddComponent<SceneTransitionController>();
-        controller.AddComponent<InputController>();
+        controller.AddComponent(new InputController { eventSystemHolder = eventSystem });
         Host.RunFrames(1);
     }
 

@@ -7,27 +7,25 @@ using static Tintfall.Game.Scenes.Main.InterfaceWidgets;
 namespace Tintfall.Game.Scenes.Main;
 
 /// <summary>
-/// Puts the in-level interface into the level scene: the controller's object with its companions, the
-/// interface canvas (gameplay interface, dimming background, the three menus, white foreground), the
-/// world-space rotate, cancel and menu-background buttons, and the animated backdrop behind the level.
+/// Puts the in-level menus into the level scene: their companions on the interface's object (beside its
+/// <see cref="GuiController"/> and the rotate buttons' handler), the interface canvas (gameplay
+/// interface, dimming background, the three menus, medals, white foreground), the world-space menu
+/// background button, and the animated backdrop behind the level.
 /// </summary>
 public static class InterfaceBuilder
 {
     public const string CANVAS_NAME = "Interface";
 
-    /// <summary>The world buttons register with <paramref name="eventSystem"/> when one is given.</summary>
-    public static GuiController Build(Scene scene, SceneObject? eventSystem = null)
+    /// <summary><paramref name="guiObject"/> already carries the controller and, when the scene has rotate buttons, their handler.</summary>
+    public static GuiController Build(Scene scene, SceneObject guiObject, SceneObject eventSystem)
     {
-        var guiObject = scene.CreateObject("GuiController");
-        var rotateAnimations = guiObject.AddComponent<RotateButtonsAnimations>();
-        var quillon = guiObject.AddComponent<QuillonHandler>();
+        var gui = guiObject.GetComponent<GuiController>() ?? guiObject.AddComponent<GuiController>();
         var canvasHandler = guiObject.AddComponent<CanvasHandler>();
         var gameplayUi = guiObject.AddComponent<GameplayUiAnimations>();
         var pause = guiObject.AddComponent<PauseAnimations>();
         var levelComplete = guiObject.AddComponent<LevelCompleteAnimations>();
         var gameOver = guiObject.AddComponent<GameOverAnimations>();
         var animations = guiObject.AddComponent<GUIAnimations>();
-        var gui = guiObject.AddComponent<GuiController>();
 
         var canvas = scene.CreateObject(CANVAS_NAME);
         canvas.AddComponent<UICanvas>();
@@ -46,7 +44,8 @@ public static class InterfaceBuilder
         animations.whiteForeground = Overlay(scene, c, "White Foreground", Rgba.White);
         gui.medalHolder = medalHolder;
         gui.animatedBackground = InterfaceWorld.AnimatedBackground(scene);
-        InterfaceWorld.Buttons(scene, quillon, rotateAnimations, eventSystem);
+        var menuBackground = InterfaceWorld.MenuBackground(scene, eventSystem);
+        if (guiObject.GetComponent<QuillonHandler>() is { } quillon) quillon.pauseWinGoverBg = menuBackground;
         return gui;
     }
 

@@ -38,36 +38,13 @@ public static class InterfacePreviewSceneBuilder
         _ => "Game Over",
     };
 
+    /// <summary>The real level scene around the one level, playing from a fresh progress that is never saved.</summary>
     static void Build(Scene scene, LevelTemplate level, PreviewMenu menu)
     {
-        LevelLayers.Configure(scene.Physics.Layers);
-        scene.CreateObject("EventBus").AddComponent<EventBus>();
-        var camera = scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
-        camera.Tag = "MainCamera";
-        camera.AddComponent(new Camera { BackgroundColor = MazeColours.Background });
-        camera.AddComponent(new ScreenShake { Enabled = false });
-        camera.AddComponent<CameraManager>();
-        scene.CreateObject("Sound Manager").AddComponent<SoundManager>();
-
-        var gui = InterfaceBuilder.Build(scene);
-        var controller = scene.CreateObject("Game Controller");
-        controller.AddComponent(new GameController { gameProgress = new GameProgress() });
-        controller.AddComponent(new LevelLoader { levels = [Playable(level)] });
-        controller.AddComponent<LevelTransition>();
-        controller.AddComponent<LevelStateHandler>();
-        controller.AddComponent(new PersistanceManager { runInDebugMode = true });
-        controller.AddComponent<SceneTransitionController>();
-        if (menu != PreviewMenu.NONE) gui.SceneObject.AddComponent(new PreviewMenuOpener { menu = menu });
-    }
-
-    static ObjectTemplate Playable(LevelTemplate level)
-    {
-        var fitted = LevelMechanics.Fit(level.Template);
-        return new ObjectTemplate(fitted.Name, () =>
-        {
-            var root = fitted.Build();
-            root.AddComponent<CheckLevelCompletion>();
-            return root;
-        });
+        MainSceneBuilder.Build(scene, new MainSceneSetup([PlayableLevel.From(level)]));
+        var controller = scene.FindComponent<GameController>()!;
+        controller.gameProgress = new GameProgress();
+        controller.GetComponent<PersistanceManager>()!.runInDebugMode = true;
+        if (menu != PreviewMenu.NONE) GuiController.Instance!.SceneObject.AddComponent(new PreviewMenuOpener { menu = menu });
     }
 }

@@ -9,13 +9,10 @@ using Tintfall.Game.LevelFlow;
 
 namespace Tintfall.Game.Scenes.Main;
 
-/// <summary>The interface's world-space parts: the rotate, cancel and menu-background buttons and the drifting backdrop.</summary>
+/// <summary>The menus' world-space parts: the menu-background button and the drifting backdrop.</summary>
 static class InterfaceWorld
 {
     const int BACKDROP_ORDER = -20;
-    const int BUTTON_ORDER = 20;
-    static readonly Vector2 RoundButton = new(1.1f);
-    static readonly Rgba Ink = Rgba.FromHex("#272C3B");
 
     static readonly AnimationClip Drift = new AnimationClip("drift", loop: true)
         .Animate(AnimatedProperty.OffsetX, new CurveKey(0f, 0f, Easing.InOutQuad), new CurveKey(6f, 0.6f, Easing.InOutQuad), new CurveKey(12f, 0f))
@@ -44,47 +41,8 @@ static class InterfaceWorld
         animator.AddState("drift", Drift).SetBool("drift", true);
     }
 
-    public static void Buttons(Scene scene, QuillonHandler quillon, RotateButtonsAnimations animations, SceneObject? eventSystem)
-    {
-        quillon.rotateLeftBtn = RotateButton(scene, Constants.ROTATE_LEFT, RotateButtonsAnimations.LEFT_HIDDEN_POS, 180f, eventSystem);
-        quillon.rotateRightBtn = RotateButton(scene, Constants.ROTATE_RIGHT, RotateButtonsAnimations.RIGHT_HIDDEN_POS, 0f, eventSystem);
-        animations.leftBtn = quillon.rotateLeftBtn;
-        animations.rightBtn = quillon.rotateRightBtn;
-        quillon.cancelSelectorBtn = CancelButton(scene, eventSystem);
-        quillon.pauseWinGoverBg = MenuBackground(scene, eventSystem);
-    }
-
-    static SceneObject RotateButton(Scene scene, string uid, Vector3 position, float arrowAngle, SceneObject? eventSystem)
-    {
-        var button = scene.CreateObject(uid, position);
-        button.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = RoundButton, Color = new Rgba(1f, 1f, 1f, 0.9f), SortingOrder = BUTTON_ORDER });
-        var arrow = scene.CreateObject("Arrow", new Vector3(0f, 0f, -0.01f), button.Transform);
-        arrow.Transform.LocalRotation = arrowAngle;
-        arrow.AddComponent(new SpriteRenderer { Shape = SpriteShape.Arrow, Size = new Vector2(0.6f, 0.46f), Color = Ink, SortingOrder = BUTTON_ORDER + 1 });
-        button.AddComponent(new BoxCollider2D { Size = RoundButton });
-        button.AddComponent<QlnButtonScaleAnimation>();
-        button.AddComponent(new QlnButton { uid = uid, eventSystem = eventSystem });
-        return button;
-    }
-
-    static SceneObject CancelButton(Scene scene, SceneObject? eventSystem)
-    {
-        var button = scene.CreateObject("Cancel Selector", new Vector3(0f, -4.3f, -3f));
-        button.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = new Vector2(0.9f), Color = new Rgba(1f, 1f, 1f, 0.9f), SortingOrder = BUTTON_ORDER });
-        foreach (var angle in new[] { 45f, -45f })
-        {
-            var bar = scene.CreateObject("Cross", new Vector3(0f, 0f, -0.01f), button.Transform);
-            bar.Transform.LocalRotation = angle;
-            bar.AddComponent(new SpriteRenderer { Shape = SpriteShape.Capsule, Size = new Vector2(0.5f, 0.1f), Color = Ink, SortingOrder = BUTTON_ORDER + 1 });
-        }
-        button.AddComponent(new BoxCollider2D { Size = new Vector2(0.9f) });
-        button.AddComponent(new QlnButton { uid = Constants.CANCEL_SELECTOR, eventSystem = eventSystem });
-        button.SetActive(false);
-        return button;
-    }
-
     /// <summary>Invisible and as large as any view; while enabled it swallows taps meant for the level.</summary>
-    static SceneObject MenuBackground(Scene scene, SceneObject? eventSystem)
+    public static SceneObject MenuBackground(Scene scene, SceneObject eventSystem)
     {
         var background = scene.CreateObject(Constants.PWGO_BACKGROUND, new Vector3(0f, 0f, -6f));
         background.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 40f) });
