@@ -24,7 +24,7 @@ public sealed class InterfaceRig : IDisposable
 {
     readonly GameFixture game;
 
-    public InterfaceRig(int levelCount = 3, int startIndex = 0, Action<GameProgress>? setUp = null)
+    public InterfaceRig(int levelCount = 3, int startIndex = 0, Action<GameProgress>? setUp = null, bool musicMuted = false)
     {
         ResetSingletons();
         game = new GameFixture();
@@ -59,6 +59,7 @@ public sealed class InterfaceRig : IDisposable
         controller.AddComponent(new PersistanceManager { gameProgress = Progress });
         controller.AddComponent<SceneTransitionController>();
         controller.AddComponent(new InputController { eventSystemHolder = eventSystem });
+        if (musicMuted) new Preferences(Host.Runtime.Storage.Preferences).SaveMusicMuteState(true);
         Host.RunFrames(1);
     }
 

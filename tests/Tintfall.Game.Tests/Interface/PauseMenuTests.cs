@@ -131,4 +131,16 @@ public class PauseMenuTests
         rig.Tap("Pause Menu/Sound FX Toggle");
         Assert.Equal(2, rig.Requests(SoundRequestKind.SOUND, MainSoundPlayer.BUTTON_TAP));
     }
+
+    [Fact]
+    public void The_saved_mute_settings_reach_the_sound_manager_and_the_toggles_when_the_scene_starts()
+    {
+        using var rig = new InterfaceRig(musicMuted: true);
+
+        Assert.True(rig.Sound.isMusicMuted);
+        Assert.False(rig.Sound.isSoundFxMuted);
+        Assert.True(rig.Item("Pause Menu/Music Toggle").GetComponent<ToggleButton>()!.ShowsTrueImage);
+        Assert.False(rig.Item("Pause Menu/Sound FX Toggle").GetComponent<ToggleButton>()!.ShowsTrueImage);
+        Assert.Equal("Music: Off", rig.Item("Pause Menu/Music Toggle/Caption").GetComponent<Engine.Rendering.UILabel>()!.Text);
+    }
 }

@@ -1,14 +1,8 @@
-using System.Numerics;
 using Tintfall.Engine;
-using Tintfall.Engine.Rendering;
 using Tintfall.Game.Content.Building;
-using Tintfall.Game.Content.Drawing;
-using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
-using Tintfall.Game.Mechanics;
 using Tintfall.Game.Persistence;
-using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Scenes.Main;
 
@@ -45,6 +39,6 @@ public static class InterfacePreviewSceneBuilder
         var controller = scene.FindComponent<GameController>()!;
         controller.gameProgress = new GameProgress();
         controller.GetComponent<PersistanceManager>()!.runInDebugMode = true;
-        if (menu != PreviewMenu.NONE) GuiController.Instance!.SceneObject.AddComponent(new PreviewMenuOpener { menu = menu });
+        if (menu != PreviewMenu.NONE) scene.FindComponent<GuiController>()!.SceneObject.AddComponent(new PreviewMenuOpener { menu = menu });
     }
 }
