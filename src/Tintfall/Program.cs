@@ -59,9 +59,10 @@ public static class Program
         using var audio = new RaylibAudioBackend(log);
         var runtime = new EngineRuntime(touches, audio, dataFolder, log);
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
+        MenuScenes.Register(runtime.Scenes);
         if (level is not null) runtime.Scenes.Register(LevelViewSceneBuilder.SceneName, LevelViewSceneBuilder.For(level, options.Orientation));
 
-        var scene = options.Scene ?? (level is null ? DemoSceneBuilder.SceneName : LevelViewSceneBuilder.SceneName);
+        var scene = options.Scene ?? (level is null ? MainMenuSceneBuilder.SceneName : LevelViewSceneBuilder.SceneName);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'.");
