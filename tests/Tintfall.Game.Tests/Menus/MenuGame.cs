@@ -76,7 +76,10 @@ public sealed class MenuGame : IDisposable
     public double WaitForScene(string name)
     {
         Assert.True(Host.RunUntil(() => Scene.Name == name && Scene.IsLive, 60 * 40), $"Scene '{name}' never opened.");
-        return Now;
+        var openedAt = Now;
+        // The new scene's objects start on its first frame.
+        Host.RunFrames(1);
+        return openedAt;
     }
 
     public T Find<T>() where T : class => Scene.FindComponent<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in '{Scene.Name}'.");
