@@ -13,39 +13,45 @@ namespace Tintfall.Game.Scenes.Menus;
 /// </summary>
 public static class ChapterRewardBuilder
 {
-    public static readonly Vector2 PictureSize = new(4.5f, 6f);
+    public static readonly Vector2 PictureSize = new(4.9f, 6.3f);
     const int Order = 20;
 
     public static readonly ObjectTemplate ChapterOne = new("Chapter 1 Reward", BuildChapterOne);
     public static readonly ObjectTemplate ChapterTwo = new("Chapter 2 Reward", BuildChapterTwo);
 
+    static readonly Lazy<GeneratedTexture[]> WaterfallArt = new(static () => new[] { RewardPainting.Waterfall(true), RewardPainting.Waterfall(false) });
+    static readonly Lazy<GeneratedTexture[]> FountainArt = new(static () => new[] { RewardPainting.Fountain(true), RewardPainting.Fountain(false) });
+
     static readonly Rgba[] FallColours = [MenuArt.Red, MenuArt.Orange, MenuArt.Yellow, MenuArt.Green, MenuArt.Blue, MenuArt.Purple];
 
     static SceneObject BuildChapterOne()
     {
-        var root = Frame("Chapter 1 Reward", "THE PAINT FALLS", out var container, out var staticImage, RewardPainting.Waterfall(true), RewardPainting.Waterfall(false));
+        var root = Frame("Chapter 1 Reward", "THE PAINT FALLS", out var container, out var staticImage, WaterfallArt.Value[0], WaterfallArt.Value[1]);
         var c = container.Transform;
         var fx = new List<SceneObject>();
-        var width = PictureSize.X * 0.36f / FallColours.Length;
+        var left = (RewardPainting.FallsLeft - 0.5f) * PictureSize.X;
+        var width = (RewardPainting.FallsRight - RewardPainting.FallsLeft) * PictureSize.X / FallColours.Length;
+        var height = (RewardPainting.FallsBottom - RewardPainting.FallsTop) * PictureSize.Y;
+        var centreY = (0.5f - (RewardPainting.FallsTop + RewardPainting.FallsBottom) / 2f) * PictureSize.Y;
         for (var i = 0; i < FallColours.Length; i++)
         {
-            var x = -PictureSize.X * 0.18f + width * (i + 0.5f);
-            var band = Sprite(c, $"Fall {i + 1}", new Vector3(x, 0.3f, -0.1f), new(width * 1.05f, PictureSize.Y * 0.58f), FallColours[i], SpriteShape.Rectangle, Order + 2);
+            var x = left + width * (i + 0.5f);
+            var band = Sprite(c, $"Fall {i + 1}", new Vector3(x, centreY, -0.1f), new(width * 1.05f, height), FallColours[i], SpriteShape.Rectangle, Order + 2);
             band.AddComponent(new DistortionEffect { phase = i * 0.9f, amplitude = 0.05f });
             fx.Add(band);
         }
         for (var i = 0; i < 4; i++)
         {
-            var x = (i < 2 ? -1.55f : 1.55f) + (i % 2 == 0 ? -0.3f : 0.3f);
-            var crystal = Sprite(c, $"Ice Crystal {i + 1}", new Vector3(x, -1.55f + (i % 2) * 0.15f, -0.2f), new(0.32f, 0.6f), Rgba.FromHex("#E8F7FF"), SpriteShape.Triangle, Order + 3);
+            var x = (i < 2 ? -1.75f : 1.75f) + (i % 2 == 0 ? -0.3f : 0.3f);
+            var crystal = Sprite(c, $"Ice Crystal {i + 1}", new Vector3(x, -1.3f + (i % 2) * 0.15f, -0.2f), new(0.32f, 0.6f), Rgba.FromHex("#E8F7FF"), SpriteShape.Triangle, Order + 3);
             crystal.AddComponent<FreezingEffect>();
             fx.Add(crystal);
         }
-        var moon = Sprite(c, "Moon Glow", new Vector3(1.15f, 2.05f, -0.1f), new(1.1f, 1.1f), Rgba.FromHex("#FFF3C4").WithAlpha(0.35f), SpriteShape.Texture, Order + 1);
+        var moon = Sprite(c, "Moon Glow", new Vector3(1.27f, 2.14f, -0.1f), new(1.1f, 1.1f), Rgba.FromHex("#FFF3C4").WithAlpha(0.35f), SpriteShape.Texture, Order + 1);
         moon.GetComponent<SpriteRenderer>()!.Texture = MenuArt.SoftBlob;
         var glow = Looping(moon, new AnimationClip("moon glow", loop: true)
             .Animate(AnimatedProperty.Scale, new CurveKey(0f, 1f, Easing.InOutQuad), new CurveKey(2f, 1.25f, Easing.InOutQuad), new CurveKey(4f, 1f)));
-        var mist = Particles(c, "Mist", new Vector3(0f, -1.35f, -0.3f), Rgba.White.WithAlpha(0.5f), 0.9f, 90f, 50f);
+        var mist = Particles(c, "Mist", new Vector3(0f, centreY - height / 2f + 0.1f, -0.3f), Rgba.White.WithAlpha(0.5f), 0.9f, 90f, 50f);
         var reward = root.AddComponent(new ChapterOneReward());
         Wire(reward, container, staticImage, [glow], [.. fx], [mist]);
         return root;
@@ -53,9 +59,9 @@ public static class ChapterRewardBuilder
 
     static SceneObject BuildChapterTwo()
     {
-        var root = Frame("Chapter 2 Reward", "THE EMBER FOUNTAIN", out var container, out var staticImage, RewardPainting.Fountain(true), RewardPainting.Fountain(false));
+        var root = Frame("Chapter 2 Reward", "THE EMBER FOUNTAIN", out var container, out var staticImage, FountainArt.Value[0], FountainArt.Value[1]);
         var c = container.Transform;
-        var flame = Sprite(c, "Flame", new Vector3(0f, -0.05f, -0.1f), new(1.6f, 2.4f), Rgba.FromHex("#FF8A2A"), SpriteShape.Texture, Order + 2);
+        var flame = Sprite(c, "Flame", new Vector3(0f, -0.3f, -0.1f), new(1.6f, 2.4f), Rgba.FromHex("#FF8A2A"), SpriteShape.Texture, Order + 2);
         flame.GetComponent<SpriteRenderer>()!.Texture = MenuArt.SoftBlob;
         flame.AddComponent<FlameEffect>();
         var core = Sprite(flame.Transform, "Core", new Vector3(0f, -0.15f, -0.05f), new(0.5f, 0.6f), Rgba.FromHex("#FFF1B0"), SpriteShape.Texture, Order + 3);
@@ -77,7 +83,8 @@ public static class ChapterRewardBuilder
     {
         var root = new SceneObject(name);
         var t = root.Transform;
-        Sprite(t, "Gold Frame", new Vector3(0f, 0f, 0.2f), PictureSize + new Vector2(0.3f, 0.3f), Rgba.FromHex("#F5B82E"), SpriteShape.RoundedRectangle, Order - 2);
+        Sprite(t, "Gold Frame", new Vector3(0f, 0f, 0.2f), PictureSize + new Vector2(0.3f, 0.3f), Rgba.FromHex("#F5B82E"), SpriteShape.RoundedRectangle, Order - 2)
+            .GetComponent<SpriteRenderer>()!.CornerRadius = 0.15f;
         Sprite(t, "Caption", new Vector3(0f, -PictureSize.Y / 2f - 0.55f, 0f), new(4.2f, 0.7f), MenuArt.Ink.WithAlpha(0.85f), SpriteShape.Capsule, Order - 1);
         var label = new SceneObject("Caption Text");
         label.Transform.SetParent(t, keepWorldPose: false);

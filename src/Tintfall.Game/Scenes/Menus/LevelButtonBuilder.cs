@@ -18,8 +18,8 @@ public static class LevelButtonBuilder
     public const float TileSize = 4f;
     public const int Columns = 4;
     public const float ColumnSpacing = 1.25f;
-    public const float RowSpacing = 1.3f;
-    public const float GridTop = 2.3f;
+    public const float RowSpacing = 1.27f;
+    public const float GridTop = 2.4f;
 
     static readonly Rgba NumberShadow = new(0.08f, 0.09f, 0.16f, 0.45f);
 

@@ -8,8 +8,14 @@ namespace Tintfall.Game.Scenes.Menus;
 /// </summary>
 public static class RewardPainting
 {
-    public const int Width = 120;
-    public const int Height = 160;
+    public const int Width = 245;
+    public const int Height = 315;
+
+    /// <summary>Where the paint falls run, as fractions of the picture's height from the top.</summary>
+    public const float FallsTop = 0.22f;
+    public const float FallsBottom = 0.86f;
+    public const float FallsLeft = 0.32f;
+    public const float FallsRight = 0.68f;
 
     static readonly Rgba[] FallColours = [MenuArt.Red, MenuArt.Orange, MenuArt.Yellow, MenuArt.Green, MenuArt.Blue, MenuArt.Purple];
     static readonly Rgba Ice = Rgba.FromHex("#CDEFFF");
@@ -22,8 +28,8 @@ public static class RewardPainting
         var colour = Rgba.Lerp(Rgba.FromHex("#0F1540"), Rgba.FromHex("#3B3F8F"), v);
         colour = Rgba.Lerp(colour, Rgba.White, Twinkle(x, y) * (1f - v));
         if (Disc(u, v, 0.76f, 0.16f, 0.09f) && !Disc(u, v, 0.8f, 0.14f, 0.08f)) colour = Rgba.FromHex("#FFF3C4");
-        if (withFalls && u > 0.32f && u < 0.68f && v > 0.22f && v < 0.8f)
-            colour = FallColours[Math.Clamp((int)((u - 0.32f) / 0.36f * FallColours.Length), 0, FallColours.Length - 1)];
+        if (withFalls && u > FallsLeft && u < FallsRight && v > FallsTop && v < FallsBottom)
+            colour = FallColours[Math.Clamp((int)((u - FallsLeft) / (FallsRight - FallsLeft) * FallColours.Length), 0, FallColours.Length - 1)];
         var ridge = 0.74f + 0.06f * MathF.Sin(u * 9f) + 0.03f * MathF.Sin(u * 23f);
         if (v > ridge && (u < 0.3f || u > 0.7f || v > 0.86f))
             colour = Rgba.Lerp(Rock, Ice, Math.Clamp((ridge + 0.03f - v) * 30f + 0.9f, 0f, 0.8f));
