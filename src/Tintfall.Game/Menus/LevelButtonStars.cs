@@ -7,7 +7,7 @@ namespace Tintfall.Game.Menus;
 public sealed class LevelButtonStars : Component
 {
     public static readonly Rgba EARNED = Rgba.FromHex("#FFD34D");
-    public static readonly Rgba MISSING = new(1f, 1f, 1f, 0.28f);
+    public static readonly Rgba MISSING = new(0.08f, 0.09f, 0.16f, 0.3f);
 
     public SpriteRenderer[] stars = [];
 

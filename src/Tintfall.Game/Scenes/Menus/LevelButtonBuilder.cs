@@ -44,13 +44,13 @@ public static class LevelButtonBuilder
 
         var text = levelNumber.ToString(CultureInfo.InvariantCulture);
         var t = button.Transform;
-        AddText(scene, t, "Number Shadow", text, new Vector3(0.12f, 0.22f, -0.1f), NumberShadow, 3);
-        AddText(scene, t, "Number", text, new Vector3(0f, 0.35f, -0.2f), Rgba.White, 4);
+        AddText(scene, t, "Number Shadow", text, new Vector3(0.12f, 0.3f, -0.1f), NumberShadow, 3);
+        AddText(scene, t, "Number", text, new Vector3(0f, 0.43f, -0.2f), Rgba.White, 4);
 
-        var content = scene.CreateObject(Chapter.CONTENT, new Vector3(0f, 0f, -0.1f), t);
-        content.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new(3.3f, 3.3f), Thickness = 0.16f, Color = Rgba.White.WithAlpha(0.45f), SortingOrder = 3 });
+        var content = scene.CreateObject(Chapter.CONTENT, new Vector3(0f, 0.4f, -0.1f), t);
+        content.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new(2.3f, 2.3f), Thickness = 0.14f, Color = Rgba.White.WithAlpha(0.45f), SortingOrder = 3 });
 
-        var starsObj = scene.CreateObject(Chapter.STARS, new Vector3(0f, -1.15f, -0.2f), t);
+        var starsObj = scene.CreateObject(Chapter.STARS, new Vector3(0f, -1.3f, -0.2f), t);
         var stars = new SpriteRenderer[3];
         for (var s = 0; s < stars.Length; s++)
         {
