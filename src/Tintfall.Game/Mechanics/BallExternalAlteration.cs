@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Game.Colour;
+using Tintfall.Game.Effects;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Sound;
 
@@ -17,11 +18,17 @@ public sealed class BallExternalAlteration : Component
     bool alreadyChanged;
     BallFall ballFall = null!;
     BallColor ballColor = null!;
+    BallTrail? ballTrail;
+    BallParticleTrail? ballParticleTrail;
+    BallFallEndParticles? ballFallEndParticles;
 
     protected override void Awake()
     {
         ballFall = GetComponent<BallFall>() ?? throw new InvalidOperationException($"Ball '{Name}' has no BallFall.");
         ballColor = GetComponent<BallColor>() ?? throw new InvalidOperationException($"Ball '{Name}' has no BallColor.");
+        ballTrail = GetComponent<BallTrail>();
+        ballParticleTrail = GetComponent<BallParticleTrail>();
+        ballFallEndParticles = GetComponent<BallFallEndParticles>();
     }
 
     protected override void OnEnable() => alreadyChanged = false;
@@ -41,6 +48,9 @@ public sealed class BallExternalAlteration : Component
         yield return COLOR_AND_RELEASE_DELAY;
         EventBus.Instance?.TriggerEvent(GameEvent.BALL_COLOR_WAS_CHANGED, colorTransformer);
         ballColor.SetFancyColorData(newColor.CreateScriptableObj());
+        ballTrail?.SetTrailColor(newColor.color);
+        ballParticleTrail?.SetupParticleColors(newColor.color);
+        ballFallEndParticles?.SetupParticleColors(newColor.color);
         ballFall.UnfreezeBall();
         yield return RESET_ALREADY_CHANGED_DELAY;
         alreadyChanged = false;

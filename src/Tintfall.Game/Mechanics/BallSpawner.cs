@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Colour;
+using Tintfall.Game.Effects;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Sound;
 
@@ -30,7 +31,17 @@ public sealed class BallSpawner : Component
         var ball = controller.BallsPool.Spawn(new Vector3(at.X, at.Y, depth));
         EnableBallComponents(ball, fancyColorData);
         var scale = ball.Transform.LocalScale;
+        var trail = ball.GetComponent<BallTrail>()!;
+        trail.SetTrailColor(fancyColorData.color);
+        trail.TrailScaleFactor = f;
         ball.Transform.LocalScale = new Vector3(scale.X * f, scale.Y * f, 0f);
+        var particleTrail = ball.GetComponent<BallParticleTrail>()!;
+        particleTrail.TrailParticleScaleFactor = f;
+        particleTrail.SetupParticleColors(fancyColorData.color);
+        var landing = ball.GetComponent<BallFallEndParticles>()!;
+        landing.EndParticlesScaleFactor = f;
+        landing.Setup();
+        landing.SetupParticleColors(fancyColorData.color);
         ball.GetComponent<BallFall>()!.SetupFallingOrientation(orientation);
         var xMarks = ball.Transform.FindChildrenWithName(X_MARK_NAME);
         if (xMarks.Count == 0) throw new InvalidOperationException($"Ball '{ball.Name}' has no '{X_MARK_NAME}' child.");
@@ -50,6 +61,9 @@ public sealed class BallSpawner : Component
         color.SetFancyColorData(fancyColorData);
         ball.GetComponent<BallFall>()!.Enabled = true;
         ball.GetComponent<CircleCollider2D>()!.Enabled = true;
+        ball.GetComponent<BallTrail>()!.Enabled = true;
+        ball.GetComponent<BallParticleTrail>()!.Enabled = true;
+        ball.GetComponent<BallFallEndParticles>()!.Enabled = true;
         ball.GetComponent<BallExternalAlteration>()!.Enabled = true;
     }
 

@@ -1,39 +1,46 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.Content;
+using Tintfall.Game.Content.Building;
+using Tintfall.Game.Effects;
 
 namespace Tintfall.Game.Mechanics;
 
-/// <summary>The falling ball as the ball pool clones it, and the collision rule balls need.</summary>
+/// <summary>The falling ball as the ball pool clones it. It lies on the balls' layer, which never meets itself.</summary>
 public static class BallTemplate
 {
     public const string NAME = "Ball";
-    public const int BALL_LAYER = 8;
-    public const float RADIUS = 0.15f;
-
-    /// <summary>
-    /// Balls never touch one another: balls resting at the same end overlap, the later one drawn in
-    /// front, instead of stacking up the tunnel.
-    /// </summary>
-    public static void IgnoreBallToBallContacts(PhysicsWorld physics) => physics.Layers.SetCollision(BALL_LAYER, BALL_LAYER, false);
+    public const float RADIUS = LevelGeometry.BallRadius;
 
     public static ObjectTemplate Create() => new(NAME, Build);
 
     static SceneObject Build()
     {
-        var ball = new SceneObject(NAME) { Tag = TunnelCollision.BALL_TAG, Layer = BALL_LAYER };
+        var ball = new SceneObject(NAME) { Tag = TunnelCollision.BALL_TAG, Layer = LevelLayers.Balls };
         ball.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = new(2f * RADIUS, 2f * RADIUS), SortingOrder = 10 });
         ball.AddComponent<BallColor>();
         // Rotation is frozen so a ball sliding along a wall does not roll and carry spin into the next tunnel.
         ball.AddComponent(new Rigidbody2D { Mass = 1f, FreezeRotation = true });
         ball.AddComponent(new CircleCollider2D { Radius = RADIUS, Friction = 0f });
         ball.AddComponent<BallFall>();
+        ball.AddComponent(new TrailRenderer { Time = 0.3f, SortingOrder = 9 });
+        ball.AddComponent<BallTrail>();
+        ball.AddComponent<BallParticleTrail>();
+        ball.AddComponent<BallFallEndParticles>();
         ball.AddComponent<BallExternalAlteration>();
         var xMark = ball.CreateChild(BallSpawner.X_MARK_NAME);
         xMark.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new(RADIUS, RADIUS), SortingOrder = 11, Color = Rgba.White });
         xMark.SetActive(false);
-        ball.CreateChild("TrailParticleHolder");
-        ball.CreateChild("FallEndParticleHolder");
+        ball.CreateChild(BallParticleTrail.HOLDER_NAME).AddComponent(new ParticleSystem
+        {
+            EmissionRate = 18f, StartSpeed = new(0.05f, 0.3f), StartSize = new(0.03f, 0.07f), SortingOrder = 8,
+        });
+        ball.CreateChild(BallFallEndParticles.HOLDER_NAME).AddComponent(new ParticleSystem
+        {
+            Looping = false, Duration = 0.1f, EmissionRate = 0f, BurstCount = 14, StartSpeed = new(0.6f, 1.6f),
+            StartSize = new(0.04f, 0.09f), SortingOrder = 12,
+        });
         return ball;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
+using Tintfall.Game.Effects;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Sound;
 
@@ -14,6 +15,8 @@ namespace Tintfall.Game.Mechanics;
 public sealed class TunnelEndBar : Component
 {
     public static readonly WaitForSeconds UPDATE_LEVEL_STATE_DELAY = new(0.025f);
+    /// <summary>Below this speed into the bar (units per second) a touch is not an arrival.</summary>
+    const float ARRIVAL_SPEED = 0.01f;
 
     public SceneObject? tunnelSegment;
     public SceneObject? userFacingTunnelSegment;
@@ -35,6 +38,9 @@ public sealed class TunnelEndBar : Component
     {
         var ball = collision.SceneObject;
         if (!ball.CompareTag(TunnelCollision.BALL_TAG)) return;
+        // A ball that lay on the bar and is released after a turn touches it again as it leaves along
+        // or away from it; only a ball moving into the bar has arrived.
+        if (Vector2.Dot(collision.RelativeVelocity, collision.Normal) <= ARRIVAL_SPEED) return;
         if (externalBalls.Remove(ball))
         {
             // A stopper already did everything for this ball; the bar only sees it arrive.
@@ -91,6 +97,7 @@ public sealed class TunnelEndBar : Component
         var controller = GameController.Instance;
         controller?.UpdateLevelState(isJunction, ball, false);
         if (!shouldTriggerTunnelEndFX) return;
+        ball.GetComponent<BallFallEndParticles>()?.ShowBallFallEndFX();
         controller?.WobbleLevel();
         SoundManager.Instance?.PlaySound(MainSoundPlayer.BALL_TUNNEL_END);
     }

@@ -51,6 +51,21 @@ public sealed class LevelRotatorTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_a_turn_shakes_the_camera_and_puts_it_back()
+    {
+        var camera = level.Driver.Shake.Transform;
+        var rest = camera.LocalPosition;
+        level.Rotator.RotateClicked(Constants.ROTATE_RIGHT, null);
+        Assert.True(level.Host.RunUntil(() => !level.Rotator.IsRotating, 300));
+        Assert.True(level.Driver.Shake.Enabled);
+        level.Host.RunFrames(2);
+        Assert.NotEqual(rest, camera.LocalPosition);
+        level.Host.RunSeconds(0.25);
+        Assert.Equal(rest, camera.LocalPosition);
+        Assert.False(level.Driver.Shake.Enabled);
+    }
+
+    [Fact]
     public void A_press_that_names_no_direction_changes_nothing()
     {
         level.Rotator.RotateClicked("SelectBall1", null);

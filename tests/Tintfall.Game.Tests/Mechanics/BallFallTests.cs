@@ -135,6 +135,24 @@ public sealed class BallFallTests : IDisposable
         Assert.False(again.Transform.Find(BallSpawner.X_MARK_NAME)!.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(40f)] // more than the ball's diameter per physics step
+    [InlineData(90f)]
+    public void A_ball_at_full_speed_never_passes_through_the_bar_and_rests_centred(float speed)
+    {
+        var ball = level.Drop(FancyColorCodes.GREEN);
+        level.Host.RunFrames(1);
+        ball.GetComponent<Tintfall.Engine.Physics.Rigidbody2D>()!.Velocity = new Vector2(0f, -speed);
+        for (var frame = 0; frame < 60 && !level.Saw(GameEvent.LEVEL_NOT_COMPLETED_YET, ball); frame++)
+        {
+            level.Host.RunFrames(1);
+            Assert.True(ball.Transform.LocalPosition.Y > TinyLevel.BarTop, $"through the bar at frame {frame}: {ball.Transform.LocalPosition.Y}");
+        }
+        Assert.Equal(new Vector3(TinyLevel.EndCentre, 0f), ball.Transform.LocalPosition);
+        Assert.Equal(FancyColorCodes.GREEN, level.Upper.FancyColor.code); // a fast pass still counts as leaving the segment
+    }
+
     [Fact]
     public void A_slow_landing_plays_no_landing_effect()
     {

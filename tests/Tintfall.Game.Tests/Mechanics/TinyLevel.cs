@@ -3,110 +3,57 @@ using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
-using Tintfall.Game.Effects;
 using Tintfall.Game.Input;
-using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
-using Tintfall.Game.Persistence;
 using Tintfall.Game.Selection;
-using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Tests.Mechanics;
 
 /// <summary>
-/// A level scene around a hand-built level: one vertical tunnel of two segments, open at the top where
+/// A hand-built level in a level scene: one vertical tunnel of two segments, open at the top where
 /// the entry sits and closed by an end bar at the bottom, in a level root that turns, ringed by the pit.
-/// The game controller runs in test mode with the real state machine; both segments aim for orange and
-/// the palette keeps balls, so an ordinary landing leaves the level going.
+/// Both segments aim for orange and the palette keeps balls, so an ordinary landing leaves the level going.
 /// </summary>
 public sealed class TinyLevel : IDisposable
 {
-    public const float TunnelHalfWidth = 0.2f;
+    public const float TunnelHalfWidth = 0.25f;
     public const float BarTop = -1f;
-    /// <summary>
-    /// A hair above where the ball comes to rest: a ball snapped here is clear of the bar's contact skin,
-    /// so releasing it after a turn does not touch the bar again as if it had just arrived.
-    /// </summary>
-    public static readonly Vector2 EndCentre = new(0f, BarTop + BallTemplate.RADIUS + 0.03f);
+    /// <summary>Where a ball lies on the bar (the box's skin is under the bar's surface, as the level builder makes it).</summary>
+    public static readonly Vector2 EndCentre = new(0f, BarTop + BallTemplate.RADIUS);
 
     public TinyLevel(bool junction = false, FancyColorCodes objective = FancyColorCodes.ORANGE, int paletteBalls = 3)
     {
-        Fixture = new GameFixture();
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        SoundManager.ResetForNewGame();
-        BallSpawner.ballCount = 0;
-        BallTemplate.IgnoreBallToBallContacts(Scene.Physics);
-
-        var sound = Scene.CreateObject("Sound");
-        Sound = sound.AddComponent<RecordingSoundPlayer>();
-        sound.AddComponent<SoundManager>();
-        var gui = Scene.CreateObject("Gui");
-        Buttons = gui.AddComponent<RecordingRotateButtons>();
-        gui.AddComponent<GuiController>();
-
-        var controllerObject = Scene.CreateObject("GameController", new Vector3(-20f, 0f, 0f));
-        Controller = controllerObject.AddComponent(new GameController { testMode = true });
-        var template = new ObjectTemplate("TinyLevel", () => Build(junction, objective, paletteBalls));
-        controllerObject.AddComponent(new LevelLoader { levels = [template] });
-        controllerObject.AddComponent(new PersistanceManager { runInDebugMode = true });
-        controllerObject.AddComponent<LevelStateHandler>();
-        controllerObject.AddComponent<SceneTransitionController>();
-        foreach (var size in new[] { 4, 2, 2 })
-            controllerObject.AddComponent(new SorrelPPool { objectTemplate = BallTemplate.Create(), poolSize = size });
-        GameController.OnLevelStateUpdated += CountUpdate;
-        Host.Runtime.Log.Written += e => Log.Add(e.Text);
-        EventBus.Subscribe(Controller, (code, obj) => Events.Add((code, obj)));
-        Host.RunFrames(1);
-
-        Controller.LoadTestLevel(0);
-        Level = Controller.CurrentLevel!;
-        Host.RunFrames(1);
-        Properties = Level.GetComponent<LevelProperties>()!;
-        Rotator = Level.GetComponent<LevelRotator>()!;
-        Upper = Part<TunnelCollision>("Upper");
-        End = Part<TunnelCollision>("End");
-        Bar = Part<TunnelEndBar>("EndBar");
-        Entry = Part<BallSpawner>("Entry");
+        Driver = new LevelSceneDriver(new ObjectTemplate("TinyLevel", () => Build(junction, objective, paletteBalls)));
+        Upper = Driver.Part<TunnelCollision>("Upper");
+        End = Driver.Part<TunnelCollision>("End");
+        Bar = Driver.Part<TunnelEndBar>("EndBar");
+        Entry = Driver.Part<BallSpawner>("Entry");
     }
 
-    public GameFixture Fixture { get; }
-    public Engine.Hosting.HeadlessHost Host => Fixture.Host;
-    public Scene Scene => Fixture.Scene;
-    public RecordingSoundPlayer Sound { get; }
-    public RecordingRotateButtons Buttons { get; }
-    public GameController Controller { get; }
-    public SceneObject Level { get; }
-    public LevelProperties Properties { get; }
-    public LevelRotator Rotator { get; }
+    public LevelSceneDriver Driver { get; }
+    public GameFixture Fixture => Driver.Fixture;
+    public Engine.Hosting.HeadlessHost Host => Driver.Host;
+    public Scene Scene => Driver.Scene;
+    public RecordingSoundPlayer Sound => Driver.Sound;
+    public RecordingRotateButtons Buttons => Driver.Buttons;
+    public GameController Controller => Driver.Controller;
+    public SceneObject Level => Driver.Level;
+    public LevelProperties Properties => Driver.Properties;
+    public LevelRotator Rotator => Driver.Rotator;
     public TunnelCollision Upper { get; }
     public TunnelCollision End { get; }
     public TunnelEndBar Bar { get; }
     public BallSpawner Entry { get; }
-    public List<string> Log { get; } = new();
-    public List<(int Code, SceneObject? Obj)> Events { get; } = new();
-    public int Updates { get; private set; }
+    public List<string> Log => Driver.Log;
+    public List<(int Code, SceneObject? Obj)> Events => Driver.Events;
+    public int Updates => Driver.Updates;
 
-    void CountUpdate(bool complete) => Updates++;
+    public bool Saw(int code, SceneObject? obj) => Driver.Saw(code, obj);
 
-    T Part<T>(string name) where T : class => Level.Transform.Find(name)!.SceneObject.GetComponent<T>()!;
+    public SceneObject Drop(FancyColorCodes code) => Driver.Drop(Entry, code);
 
-    public bool Saw(int code, SceneObject? obj) => Events.Contains((code, obj));
-
-    public SceneObject Drop(FancyColorCodes code)
-    {
-        var ball = Entry.Spawn(ScriptableObj.FancyColor.ForCode(code), 1f, Properties.Orientation, 1f);
-        // The ball selector counts the ball as falling when it drops it.
-        Controller.FallingBalls.AddFallingBallId(ball.InstanceId);
-        return ball;
-    }
-
-    public void Turn(string uid)
-    {
-        Rotator.RotateClicked(uid, null);
-        Assert.True(Host.RunUntil(() => !Rotator.IsRotating, 300), "the turn never ended");
-    }
+    public void Turn(string uid) => Driver.Turn(uid);
 
     static SceneObject Build(bool junction, FancyColorCodes objective, int paletteBalls)
     {
@@ -129,7 +76,7 @@ public sealed class TinyLevel : IDisposable
         Segment(level, "Upper", new Vector2(0f, 1.6f), 4.2f, 0f, objective);
         // Centred where a resting ball sits, reaching up far enough that the ball has left the segment above.
         var end = Segment(level, "End", EndCentre, 0.5f, 0.1f, objective);
-        var bar = level.CreateChild("EndBar", new Vector3(0f, BarTop - 0.1f, 0f));
+        var bar = level.CreateChild("EndBar", new Vector3(0f, BarTop - 0.1f - 0.01f, 0f));
         bar.AddComponent(new BoxCollider2D { Size = new Vector2(2f * TunnelHalfWidth, 0.2f) });
         bar.AddComponent(new TunnelEndBar { tunnelSegment = end, isJunction = junction });
         level.CreateChild("Entry", new Vector3(0f, 3.2f, 0f)).AddComponent<BallSpawner>();
@@ -157,26 +104,5 @@ public sealed class TinyLevel : IDisposable
         return segment;
     }
 
-    public void Dispose()
-    {
-        GameController.OnLevelStateUpdated -= CountUpdate;
-        Fixture.Dispose();
-    }
-}
-
-/// <summary>Keeps every sound id asked for.</summary>
-public sealed class RecordingSoundPlayer : SoundPlayer
-{
-    public List<int> Played { get; } = new();
-    public override void PlaySound(int soundId) => Played.Add(soundId);
-}
-
-/// <summary>Rotate buttons that only count how often they were switched off.</summary>
-public sealed class RecordingRotateButtons : Component, IRotateButtonsHandler
-{
-    public int Disables { get; private set; }
-    public bool IsLongRotationDelayLevel { get; set; }
-    public void DisableRotateButtons() => Disables++;
-    public void EnableRotateButtons() { }
-    public bool RotateButtonsAreDisabled() => Disables > 0;
+    public void Dispose() => Driver.Dispose();
 }

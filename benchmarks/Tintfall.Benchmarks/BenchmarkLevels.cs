@@ -1,0 +1,35 @@
+namespace Tintfall.Benchmarks;
+
+/// <summary>The level files the level benchmarks play: four parallel tunnels, ending on bars or open to the pit.</summary>
+public static class BenchmarkLevels
+{
+    public const string FourTunnels = """
+    {
+      "name": "Four tunnels",
+      "levelData": { "rotationButtonState": "BOTH", "noSelectorsEnabledOrientation": "S", "moveCountStars3": 8, "moveCountStars2": 12 },
+      "balls": ["RED", "YELLOW", "BLUE", "GREEN"],
+      "maze": [
+        ".1.2.3.4.",
+        ".a.b.c.d.",
+        ".a.b.c.d.",
+        ".a.b.c.d.",
+        ".a.b.c.d.",
+        ".e.f.g.h.",
+        ".w.x.y.z."
+      ],
+      "legend": {
+        "1": { "kind": "entry", "uid": "SelectBall1" }, "2": { "kind": "entry", "uid": "SelectBall2" },
+        "3": { "kind": "entry", "uid": "SelectBall3" }, "4": { "kind": "entry", "uid": "SelectBall4" },
+        "a": { "kind": "segment", "objective": "ORANGE" }, "b": { "kind": "segment", "objective": "ORANGE" },
+        "c": { "kind": "segment", "objective": "ORANGE" }, "d": { "kind": "segment", "objective": "ORANGE" },
+        "e": { "kind": "segment", "objective": "ORANGE" }, "f": { "kind": "segment", "objective": "ORANGE" },
+        "g": { "kind": "segment", "objective": "ORANGE" }, "h": { "kind": "segment", "objective": "ORANGE" },
+        "w": { "kind": "bar" }, "x": { "kind": "bar" }, "y": { "kind": "bar" }, "z": { "kind": "bar" }
+      },
+      "solution": ["drop 1 RED", "drop 2 YELLOW", "drop 3 BLUE", "drop 4 GREEN"]
+    }
+    """;
+
+    /// <summary>The same tunnels open at the bottom, so balls fall through them for as long as they are put back on top.</summary>
+    public static string FourOpenTunnels => FourTunnels.Replace("\"kind\": \"bar\"", "\"kind\": \"exit\"").Replace("\"Four tunnels\"", "\"Four open tunnels\"");
+}

@@ -1,0 +1,48 @@
+using BenchmarkDotNet.Attributes;
+using Tintfall.Engine;
+using Tintfall.Engine.Physics;
+using Tintfall.Game.Colour;
+
+namespace Tintfall.Benchmarks;
+
+/// <summary>
+/// One physics step of a built level with the game's components listening: four balls falling down
+/// open tunnels, leaving and entering segments, each put back on top with its speed kept before it
+/// drops out, so every step has all balls moving.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelPhysicsStepBenchmark
+{
+    const float Dt = 1f / 60f;
+    LevelScene scene = null!;
+    PhysicsWorld physics = null!;
+    readonly List<SceneObject> balls = new();
+    float top;
+    float bottom;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        scene = new LevelScene(BenchmarkLevels.FourOpenTunnels);
+        physics = scene.Host.Scene.Physics;
+        balls.Add(scene.Drop('1', FancyColorCodes.RED));
+        balls.Add(scene.Drop('2', FancyColorCodes.YELLOW));
+        balls.Add(scene.Drop('3', FancyColorCodes.BLUE));
+        balls.Add(scene.Drop('4', FancyColorCodes.GREEN));
+        top = balls[0].Transform.LocalPosition.Y - 0.5f;
+        bottom = top - 3.0f;
+        scene.Host.RunFrames(30);
+    }
+
+    [Benchmark]
+    public void StepWithAllBallsMoving()
+    {
+        physics.Step(Dt);
+        physics.DeliverNotifications();
+        foreach (var ball in balls)
+        {
+            var p = ball.Transform.LocalPosition;
+            if (p.Y < bottom) ball.Transform.LocalPosition = p with { Y = top };
+        }
+    }
+}
