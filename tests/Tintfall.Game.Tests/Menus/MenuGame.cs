@@ -12,6 +12,7 @@ using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Menus;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
+using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Sound;
 using Tintfall.Game.Tests.Analytics;
 using Tintfall.Game.Tests.LevelFlow.Support;
@@ -27,7 +28,8 @@ public sealed class MenuGame : IDisposable
 {
     readonly List<(string Name, double Time)> activations = new();
 
-    public MenuGame(Action<GameProgress>? setUp = null, Func<int, bool>? levelIsAvailable = null)
+    /// <param name="levelScene">The real level scene to play in; without it, the flow objects over test levels.</param>
+    public MenuGame(Action<GameProgress>? setUp = null, Func<int, bool>? levelIsAvailable = null, MainSceneSetup? levelScene = null)
     {
         ResetSingletons();
         Host = new HeadlessHost();
@@ -40,7 +42,7 @@ public sealed class MenuGame : IDisposable
         var available = levelIsAvailable ?? (static _ => true);
         scenes.Register(Constants.SCENE_LEVEL_SELECTION_CH_1, new ChapterLevelSelectionSceneBuilder(0) { LevelIsAvailable = available }.Build);
         scenes.Register(Constants.SCENE_LEVEL_SELECTION_CH_2, new ChapterLevelSelectionSceneBuilder(1) { LevelIsAvailable = available }.Build);
-        scenes.Register(Constants.SCENE_MAIN, BuildLevelScene);
+        scenes.Register(Constants.SCENE_MAIN, levelScene is null ? BuildLevelScene : MainSceneBuilder.For(levelScene));
         scenes.SceneActivated += s => activations.Add((s.Name, Host.Runtime.Clock.UnscaledTime));
     }
 
@@ -165,5 +167,6 @@ public sealed class MenuGame : IDisposable
         ChapterAnimations.ResetForNewGame();
         LevelSelectionInputController.ResetForNewGame();
         GameProgress.ResetSharedForNewGame();
+        Tintfall.Game.Mechanics.BallSpawner.ballCount = 0;
     }
 }
