@@ -139,6 +139,8 @@ public class RewardAndExitTests
         var pickedAt = game.Now;
         Assert.Equal(26, game.Progress.currentLevelIndex);
         Assert.True(indicator.ActiveSelf);
+        var body = indicator.GetComponent<Tintfall.Engine.Physics.Rigidbody2D>()!;
+        Assert.Equal(Tintfall.Engine.Physics.RigidbodyType2D.Kinematic, body.BodyType);
         Assert.False(game.UIButtonOf("Back Button").Interactable);
         game.Run(0.8);
         Assert.True(game.LevelButton(19).Transform.Position.Y < game.LevelButton(0).Transform.Position.Y - 6f);
@@ -146,6 +148,7 @@ public class RewardAndExitTests
         game.Run(0.3);
         Assert.True(game.Object("Hide White Foreground").GetComponent<Animator>()!.GetBool("show"));
 
+        Assert.Equal(Tintfall.Engine.Physics.RigidbodyType2D.Dynamic, body.BodyType);
         var opened = game.WaitForScene(Constants.SCENE_MAIN);
         Assert.InRange(opened - pickedAt, 2.0 - 0.05, 2.0 + 0.1);
         game.Host.RunFrames(2);

@@ -61,15 +61,20 @@ public static class ChapterRewardBuilder
     {
         var root = Frame("Chapter 2 Reward", "THE EMBER FOUNTAIN", out var container, out var staticImage, FountainArt.Value[0], FountainArt.Value[1]);
         var c = container.Transform;
-        var flame = Sprite(c, "Flame", new Vector3(0f, -0.3f, -0.1f), new(1.6f, 2.4f), Rgba.FromHex("#FF8A2A"), SpriteShape.Texture, Order + 2);
-        flame.GetComponent<SpriteRenderer>()!.Texture = MenuArt.SoftBlob;
+        var halo = Sprite(c, "Flame Halo", new Vector3(0f, -0.2f, -0.05f), new(2.6f, 2.6f), Rgba.FromHex("#FFB347").WithAlpha(0.45f), SpriteShape.Texture, Order + 1);
+        halo.GetComponent<SpriteRenderer>()!.Texture = MenuArt.SoftBlob;
+        var flame = Sprite(c, "Flame", new Vector3(0f, -0.35f, -0.1f), new(1.2f, 2.0f), Rgba.FromHex("#FF8A2A"), SpriteShape.Texture, Order + 2);
+        flame.GetComponent<SpriteRenderer>()!.Texture = MenuArt.FlameTongue;
         flame.AddComponent<FlameEffect>();
-        var core = Sprite(flame.Transform, "Core", new Vector3(0f, -0.15f, -0.05f), new(0.5f, 0.6f), Rgba.FromHex("#FFF1B0"), SpriteShape.Texture, Order + 3);
-        core.GetComponent<SpriteRenderer>()!.Texture = MenuArt.SoftBlob;
+        var core = Sprite(flame.Transform, "Core", new Vector3(0f, -0.3f, -0.05f), new(0.55f, 0.9f), Rgba.FromHex("#FFF1B0"), SpriteShape.Texture, Order + 3);
+        core.GetComponent<SpriteRenderer>()!.Texture = MenuArt.FlameTongue;
         var lanterns = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
         {
-            var lantern = Sprite(c, $"Lantern {i + 1}", new Vector3(-1.4f + i * 1.4f, 1.7f + (i % 2) * 0.45f, -0.1f), new(0.3f, 0.4f), MenuArt.Yellow, SpriteShape.RoundedRectangle, Order + 1);
+            var at = new Vector3(-1.4f + i * 1.4f, 1.7f + (i % 2) * 0.45f, -0.1f);
+            var lantern = Sprite(c, $"Lantern {i + 1}", at, new(0.3f, 0.4f), MenuArt.Yellow, SpriteShape.RoundedRectangle, Order + 1);
+            var glow = Sprite(lantern.Transform, "Glow", new Vector3(0f, 0f, 0.05f), new(1.1f, 1.1f), MenuArt.Yellow.WithAlpha(0.35f), SpriteShape.Texture, Order);
+            glow.GetComponent<SpriteRenderer>()!.Texture = MenuArt.SoftBlob;
             lanterns.Add(Looping(lantern, new AnimationClip($"lantern {i}", loop: true)
                 .Animate(AnimatedProperty.OffsetY, new CurveKey(0f, 0f, Easing.InOutQuad), new CurveKey(1.6f + i * 0.3f, 0.18f, Easing.InOutQuad), new CurveKey(3.2f + i * 0.6f, 0f))));
         }

@@ -15,6 +15,7 @@ public static class MenuArt
 
     public static readonly GeneratedTexture Star = MakeStar(64);
     public static readonly GeneratedTexture SoftBlob = MakeSoftBlob(64);
+    public static readonly GeneratedTexture FlameTongue = MakeFlame(64, 96);
 
     /// <summary>Top to bottom, from one colour to the other.</summary>
     public static GeneratedTexture VerticalGradient(Rgba top, Rgba bottom, int height = 128) =>
@@ -36,6 +37,16 @@ public static class MenuArt
             return Rgba.White.WithAlpha(alpha);
         });
     }
+
+    /// <summary>A teardrop, round at the bottom and licking to a point at the top, soft at its edge.</summary>
+    static GeneratedTexture MakeFlame(int width, int height) => new GeneratedTexture(width, height).Fill((x, y) =>
+    {
+        var u = (x - (width - 1) / 2f) / ((width - 1) / 2f);
+        var v = 1f - y / (float)(height - 1);
+        var half = v < 0.3f ? MathF.Sqrt(Math.Max(0f, 1f - MathF.Pow((0.3f - v) / 0.3f, 2f))) : MathF.Pow(1f - (v - 0.3f) / 0.7f, 1.4f);
+        var edge = Math.Clamp((half * 0.9f - MathF.Abs(u)) * 6f, 0f, 1f);
+        return Rgba.White.WithAlpha(edge);
+    });
 
     static GeneratedTexture MakeSoftBlob(int size)
     {
