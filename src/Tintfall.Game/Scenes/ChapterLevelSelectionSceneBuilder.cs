@@ -26,10 +26,11 @@ public sealed class ChapterLevelSelectionSceneBuilder(int chapterIndex)
         MenuArt.VerticalGradient(Rgba.FromHex("#123A4A"), Rgba.FromHex("#2E6B5E")),
     ];
 
-    /// <summary>Whether a level's file is there; a level without one is shown locked.</summary>
-    public Func<int, bool> LevelIsAvailable { get; init; } = static index => File.Exists(LevelLibrary.PathOf(index + 1));
-
-    public string SceneName => Constants.GetSceneNameFromChapterIndex(chapterIndex);
+    /// <summary>
+    /// Whether a level can be played in this build; one that cannot is shown locked. The level scene
+    /// plays the level files up to the first missing one, so a level counts only with all before it.
+    /// </summary>
+    public Func<int, bool>? LevelIsAvailable { get; init; }
 
     public static void BuildChapter1(Scene scene) => new ChapterLevelSelectionSceneBuilder(0).Build(scene);
 
@@ -65,7 +66,7 @@ public sealed class ChapterLevelSelectionSceneBuilder(int chapterIndex)
         {
             completedColor = CompletedColours[chapterIndex], unlockedColor = UnlockedColour, lockedColor = LockedColour,
             levels = levels, progressIndicator = ProgressIndicator(scene), firstIndexInChapter = first,
-            levelSelectionController = controller, levelIsAvailable = LevelIsAvailable,
+            levelSelectionController = controller, levelIsAvailable = LevelIsAvailable ?? LevelFilesBefore(first + Chapter.CHAPTER_LENGTH),
         });
 
         controller.chapter = block.GetComponent<Chapter>()!;
@@ -80,6 +81,14 @@ public sealed class ChapterLevelSelectionSceneBuilder(int chapterIndex)
         controllerObj.AddComponent<SceneTransitionController>();
         controllerObj.AddComponent(new ChapterAnimations { chapterNumber = intro.Number, chapterTitle = intro.Title, chapterComplete = intro.Complete });
         controllerObj.AddComponent(controller);
+    }
+
+    /// <summary>Looks once, when the scene is built, how many level files follow on from the first (up to <paramref name="limit"/>).</summary>
+    static Func<int, bool> LevelFilesBefore(int limit)
+    {
+        var count = 0;
+        while (count < limit && File.Exists(LevelLibrary.PathOf(count + 1))) count++;
+        return index => index < count;
     }
 
     /// <summary>A paint drop waiting at the top; it falls while the level loads.</summary>

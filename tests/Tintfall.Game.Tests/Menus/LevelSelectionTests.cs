@@ -150,4 +150,18 @@ public class LevelSelectionTests
         game.Run(3);
         Assert.Equal(Constants.SCENE_LEVEL_SELECTION_CH_1, game.Scene.Name);
     }
+
+    [Fact]
+    public void The_games_own_chapter_scene_locks_the_levels_from_the_first_missing_file_on()
+    {
+        var files = 0;
+        while (files < 20 && File.Exists(Tintfall.Game.Content.LevelLibrary.PathOf(files + 1))) files++;
+        using var game = new MenuGame(Seen(0, Math.Min(files, 19)));
+        game.Host.Runtime.Scenes.Register(Constants.SCENE_LEVEL_SELECTION_CH_1, Tintfall.Game.Scenes.ChapterLevelSelectionSceneBuilder.BuildChapter1);
+        game.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        game.RunUntilSceneTime(4);
+
+        for (var i = 0; i < 20; i++) Assert.Equal(i < files && i <= Math.Min(files, 19), game.IsPressable(i));
+        if (files < 20) Assert.Equal(game.Chapter.lockedColor, game.TintOf(files));
+    }
 }
