@@ -4,6 +4,7 @@ using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Input;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
+using Tintfall.Engine.Storage;
 using Tintfall.Game.Analytics;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Input;
@@ -29,10 +30,12 @@ public sealed class MenuGame : IDisposable
     readonly List<(string Name, double Time)> activations = new();
 
     /// <param name="levelScene">The real level scene to play in; without it, the flow objects over test levels.</param>
-    public MenuGame(Action<GameProgress>? setUp = null, Func<int, bool>? levelIsAvailable = null, MainSceneSetup? levelScene = null)
+    /// <param name="storage">The data folder; pass the same one to a second game to play "after a restart".</param>
+    public MenuGame(Action<GameProgress>? setUp = null, Func<int, bool>? levelIsAvailable = null, MainSceneSetup? levelScene = null,
+        DataFolder? storage = null)
     {
         ResetSingletons();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(storage);
         setUp?.Invoke(Progress);
         // The first analytics manager is kept for the run, so every scene reports here.
         Host.Scene.CreateObject("Analytics").AddComponent(new AnalyticsManager { Service = Analytics });
