@@ -57,9 +57,11 @@ public static class Program
         var log = new DebugLog();
         log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
         var touches = new MouseTouchSource();
+        EngineRuntime? runtime = null;
+        var keysAndMouse = new KeyboardTouchSource(touches, () => runtime?.Scenes.Active, options.Presses);
         DesktopApp.QuietenRaylib();
         using var audio = new RaylibAudioBackend(log);
-        var runtime = new EngineRuntime(touches, audio, dataFolder, log);
+        runtime = new EngineRuntime(keysAndMouse, audio, dataFolder, log);
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         RegisterLevelScenes(runtime, options, level);
 

@@ -15,4 +15,14 @@ public interface IRotateButtonsHandler
     bool RotateLeftIsDisabled() => true;
 
     bool RotateRightIsDisabled() => true;
+
+    /// <summary>Shows the open panel's cancel button; a handler without one has nothing to show.</summary>
+    void EnableCancelSelectorButton() { }
+
+    void DisableCancelSelectorButton() { }
+
+    /// <summary>The level transition slides the buttons out as a level leaves and in once the next has arrived.</summary>
+    void HideRotateButtons() => DisableRotateButtons();
+
+    void ShowRotateButtons() { }
 }

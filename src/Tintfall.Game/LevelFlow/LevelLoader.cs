@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Tintfall.Engine;
+using Tintfall.Game.Interface;
 
 namespace Tintfall.Game.LevelFlow;
 
@@ -10,6 +12,11 @@ namespace Tintfall.Game.LevelFlow;
 public sealed class LevelLoader : Component
 {
     static readonly Vector2 NEW_LEVEL_INITIAL_POS = new(0f, 9f);
+    /// <summary>
+    /// Until the slides come, the level "arrives" once its rotate buttons have been parked off-screen
+    /// (half a second after the load), and they slide in as they would at the end of the slide-in.
+    /// </summary>
+    static readonly WaitForSeconds LEVEL_ARRIVED_DELAY = new(0.6f);
 
     /// <summary>One template per level index.</summary>
     public ObjectTemplate[] levels = [];
@@ -52,5 +59,12 @@ public sealed class LevelLoader : Component
         var level = currentLevel!;
         if (level.GetComponent<LevelProperties>() is not { } properties) return;
         level.Transform.Position = new Vector3(properties.Position, level.Transform.Position.Z);
+        StartTask(ShowRotateButtonsOnArrival());
+    }
+
+    static IEnumerator ShowRotateButtonsOnArrival()
+    {
+        yield return LEVEL_ARRIVED_DELAY;
+        GuiController.Instance?.ShowRotateButtons();
     }
 }

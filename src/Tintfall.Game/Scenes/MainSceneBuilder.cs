@@ -11,6 +11,7 @@ using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes.Main;
+using Tintfall.Game.Selection;
 using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Scenes;
@@ -36,8 +37,10 @@ public static class MainSceneBuilder
     {
         LevelLayers.Configure(scene.Physics.Layers);
         AddSingletons(scene, setup.TestMode);
-        scene.CreateObject("GuiController").AddComponent<GuiController>();
-        AddInput(scene);
+        var eventSystem = AddInput(scene);
+        var gui = scene.CreateObject("GuiController");
+        gui.AddComponent<GuiController>();
+        GameplayButtonsBuilder.Build(scene, gui, eventSystem);
         AddCamera(scene);
         AddGameController(scene, setup);
     }
@@ -52,11 +55,12 @@ public static class MainSceneBuilder
         scene.CreateObject("AnalyticsManager").AddComponent(new AnalyticsManager { isDebugMode = testMode });
     }
 
-    static void AddInput(Scene scene)
+    static SceneObject AddInput(Scene scene)
     {
         var eventSystem = scene.CreateObject(QlnEventSystem.OBJECT_NAME);
         eventSystem.AddComponent<QlnEventSystem>();
         scene.CreateObject("InputController").AddComponent(new InputController { eventSystemHolder = eventSystem });
+        return eventSystem;
     }
 
     static void AddCamera(Scene scene)
@@ -80,7 +84,7 @@ public static class MainSceneBuilder
         obj.AddComponent<SceneTransitionController>();
         // Component order is what the controller reads: balls, panel balls, trail shadows.
         obj.AddComponent(new SorrelPPool { objectTemplate = BallTemplate.Create(), poolSize = BALL_POOL_SIZE });
-        obj.AddComponent(new SorrelPPool { objectTemplate = PanelBallTemplate.Create(), poolSize = PANEL_BALL_POOL_SIZE });
+        obj.AddComponent(new SorrelPPool { objectTemplate = GUIBallTemplate.Create(), poolSize = PANEL_BALL_POOL_SIZE });
         obj.AddComponent(new SorrelPPool { objectTemplate = TrailShadowTemplate.Create(), poolSize = TRAIL_SHADOW_POOL_SIZE });
         if (setup.TestLevelIndex is { } index) obj.AddComponent(new TestLevelStarter { levelIndex = index });
     }

@@ -20,6 +20,8 @@ public sealed class CommandLineOptions
     public bool PlaySolution { get; set; }
     /// <summary>Show the level turned to this orientation (N, E, W or S) instead of its starting one.</summary>
     public LevelOrientation? Orientation { get; set; }
+    /// <summary>Keys a screenshot run presses on its way, in the order given.</summary>
+    public List<ScriptedKeyPress> Presses { get; } = new();
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     /// <summary>The data folder chosen on the command line; null leaves it to TINTFALL_DATA_DIR or the desktop default.</summary>

@@ -8,14 +8,14 @@ using Tintfall.Game.Selection;
 namespace Tintfall.Game.Scenes.Main;
 
 /// <summary>
-/// A built level made playable: the mechanics on its parts, and on its root the completion checks, the
+/// A built level made playable: the mechanics on its parts, the ball selectors on its entries, and on its root the completion checks, the
 /// level's list of balls and its own lose rule, if it has one. Every instance is a fresh tree.
 /// </summary>
 public static class PlayableLevel
 {
     public static ObjectTemplate From(LevelTemplate level)
     {
-        var fitted = LevelMechanics.Fit(level.Template);
+        var fitted = SelectionFitting.Fit(LevelMechanics.Fit(level.Template));
         return new ObjectTemplate(fitted.Name, () => Complete(fitted.Build(), level));
     }
 
