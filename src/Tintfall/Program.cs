@@ -63,6 +63,7 @@ public static class Program
         using var audio = new RaylibAudioBackend(log);
         runtime = new EngineRuntime(keysAndMouse, audio, dataFolder, log);
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
+        MenuScenes.Register(runtime.Scenes);
         RegisterLevelScenes(runtime, options, level);
 
         var scene = options.Scene ?? DefaultScene(options, level);
@@ -100,7 +101,7 @@ public static class Program
 
     /// <summary>A level turned to an orientation is a level to look at; any other level asked for is one to play.</summary>
     static string DefaultScene(CommandLineOptions options, LevelTemplate? level) =>
-        level is null ? DemoSceneBuilder.SceneName
+        level is null ? MainMenuSceneBuilder.SceneName
         : options.Orientation is null ? MainSceneBuilder.SceneName
         : LevelViewSceneBuilder.SceneName;
 

@@ -82,4 +82,24 @@ public sealed class LevelSceneAssemblyTests : IDisposable
         Assert.Equal(pooled + 1, scene.Controller.BallsPool.objects.Count);
         Assert.True(scene.Controller.FallingBalls.NoMoreFallingBalls());
     }
+
+    [Fact]
+    public void The_solution_player_makes_each_move_only_once_the_level_is_at_rest()
+    {
+        using var scene = new MainSceneDriver("junction");
+        var player = scene.Host.Scene.CreateObject("Play").AddComponent<SolutionPlayer>();
+        var movesSeenMoving = 0;
+        var lastMoves = 0;
+        for (var frame = 0; frame < 600 && !scene.Controller.LevelComplete; frame++)
+        {
+            var atRest = LevelCommands.IsAtRest();
+            scene.Host.RunFrames(1);
+            if (player.MovesPlayed > lastMoves && !atRest) movesSeenMoving++;
+            lastMoves = player.MovesPlayed;
+        }
+        Assert.True(scene.Controller.LevelComplete);
+        Assert.Equal(2, player.MovesPlayed);
+        Assert.Equal(0, movesSeenMoving);
+        Assert.Contains("Move 2: left", scene.Log);
+    }
 }

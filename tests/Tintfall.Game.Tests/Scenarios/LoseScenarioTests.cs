@@ -1,6 +1,7 @@
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Tests.Levels;
 
 namespace Tintfall.Game.Tests.Scenarios;
 
@@ -47,6 +48,24 @@ public sealed class LoseScenarioTests
         Assert.False(scene.Saw(GameEvent.LEVEL_COMPLETE));
         Assert.Equal(lost, scene.Saw(GameEvent.LEVEL_GAME_OVER));
         Assert.Equal(lost, scene.Log.Contains("Game Over"));
+    }
+
+    [Theory]
+    [InlineData("N", true)]
+    [InlineData("S", false)]
+    public void A_level_without_rotate_buttons_that_rests_where_no_entry_works_is_lost_three_seconds_later(string deadOrientation, bool lost)
+    {
+        var json = LevelFixtures.Edited("straight-drop", "balls", "[\"BLUE\", \"RED\"]");
+        json = json.Replace("\"noSelectorsEnabledOrientation\":\"S\"", $"\"noSelectorsEnabledOrientation\":\"{deadOrientation}\"");
+        using var scene = new MainSceneDriver(LevelFileParser.Parse(json, "dead-end.json"));
+        scene.Drop('1', FancyColorCodes.RED);
+        Assert.True(scene.Host.RunUntil(() => scene.Saw(GameEvent.LEVEL_NOT_COMPLETED_YET), 600));
+
+        scene.Host.RunSeconds(2.9);
+        Assert.False(scene.Saw(GameEvent.LEVEL_GAME_OVER));
+        scene.Host.RunSeconds(0.2);
+        Assert.Equal(lost, scene.Saw(GameEvent.LEVEL_GAME_OVER));
+        Assert.Equal(1, scene.BallsLeft);
     }
 
     [Fact]

@@ -87,10 +87,15 @@ public static class LevelCommands
         var controller = GameController.Instance;
         if (controller is null || Level is not { } level) return false;
         if (!controller.FallingBalls.NoMoreFallingBalls() || (level.GetComponent<LevelRotator>()?.IsRotating ?? false)) return false;
-        foreach (var child in level.Transform.Children)
-            if (child.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && child.SceneObject.ActiveInHierarchy
-                && child.SceneObject.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic })
+        // Asked every frame while a solution plays: an indexed walk, no enumerator.
+        var children = level.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].SceneObject;
+            if (obj.CompareTag(TunnelCollision.BALL_TAG) && obj.ActiveInHierarchy
+                && obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic })
                 return false;
+        }
         return true;
     }
 
