@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tintfall.Engine;
+using Tintfall.Engine.Hosting;
+using Tintfall.Engine.Rendering;
+using Tintfall.Engine.Physics;
+using Tintfall.Game.Colour;
+using Tintfall.Game.Mechanics;
+using Tintfall.Game.Content;
+using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Format;
+using Tintfall.Game.Input;
+using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Persistence;
+using Tintfall.Game.Scenes.Main;
+using Tintfall.Game.Selection;
+using Tintfall.Game.Tests.Levels;
+using Tintfall.Game.Tests.Menus;
+
+namespace Tintfall.Game.Tests.Walkthroughs;
+
+/// <summary>
+/// The whole game, headless, played only by taps at screen positions: the menus as the app builds
+/// them and the real level scene over the given level files. Every press first waits, frame by
+/// frame, until what it taps can be pressed, as a player would; a press that never becomes
+/// possible fails the walk.
+/// </summary>
+public sealed class TouchWalk : IDisposable
+{
+    const int PATIENCE = 60 * 30;
+
+    public TouchWalk(IReadOnlyList<LevelDefinition> levels, Action<GameProgress>? setUp = null)
+    {
+        Game = new MenuGame(setUp, levelScene: new MainSceneSetup([.. levels.Select(d => PlayableLevel.From(LevelBuilder.CreateTemplate(d)))]));
+    }
+
+    public MenuGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public GameClock Clock => Host.Runtime.Clock;
+    public GameController Controller => Game.Controller;
+    public SceneObject Level => Controller.CurrentLevel ?? throw new InvalidOperationException("No level is loaded.");
+    public int Moves => Level.GetComponent<LevelProperties>()!.TheStarSystem.moveCount;
+
+    /// <summary>The game's own level file with that number.</summary>
+    public static LevelDefinition GameLevel(int number) => LevelFileParser.Load(LevelLibrary.PathOf(number));
+
+    /// <summary>The "straight-drop" fixture with only a red ball for its blue tunnel: the one drop loses it.</summary>
+    public static LevelDefinition LosingLevel() =>
+        LevelFileParser.Parse(LevelFixtures.Edited("straight-drop", "balls", "[\"RED\"]"), "losing.json");
+
+    public void Open(string scene) => Game.Open(scene);
+
+    /// <summary>From the main menu into a chapter's level selection.</summary>
+    public void EnterChapter(int chapter)
+    {
+        var button = $"Chapter {chapter} Button";
+        Assert.True(Host.RunUntil(() => Game.UIButtonOf(button).Interactable, PATIENCE), $"{button} never became pressable");
+        Game.TapUI(button);
+        Game.WaitForScene(chapter == 1 ? Constants.SCENE_LEVEL_SELECTION_CH_1 : Constants.SCENE_LEVEL_SELECTION_CH_2);
+    }
+
+    /// <summary>Taps a level button of the chapter view and waits until its level has landed and can be played.</summary>
+    public void PickLevel(int buttonIndex)
+    {
+        Assert.True(Host.RunUntil(() => Game.IsPressable(buttonIndex), PATIENCE), $"level button {buttonIndex} never became pressable");
+        Game.TapLevel(buttonIndex);
+        Game.WaitForScene(Constants.SCENE_MAIN);
+        WaitUntilPressable("Gameplay/Pause Button");
+    }
+
+    /// <summary>An element of the level scene's interface by its path under the canvas, e.g. "Pause Menu/Resume".</summary>
+    public SceneObject Item(string path)
+    {
+        var t = Game.Object(InterfaceBuilder.CANVAS_NAME).Transform;
+        foreach (var name in path.Split('/')) t = t.Find(name) ?? throw new InvalidOperationException($"No '{name}' in '{path}'.");
+        return t.SceneObject;
+    }
+
+    public UIButton Button(string path) => Item(path).GetComponent<UIButton>()!;
+
+    public bool IsPressable(string path) => Item(path).ActiveInHierarchy && Button(path).Interactable;
+
+    public void WaitUntilPressable(string path) =>
+        Assert.True(Host.RunUntil(() => IsPressable(path), PATIENCE), $"'{path}' never became pressable");
+
+    /// <summary>Waits until the interface button can be pressed, then taps it; down one frame, up the next.</summary>
+    public void Press(string path)
+    {
+        WaitUntilPressable(path);
+        Tap(path);
+    }
+
+    /// <summary>Taps where the interface button is drawn, whether or not it can be pressed now.</summary>
+    public void Tap(string path)
+    {
+        Host.Touches.Tap(Game.ScreenOf(Button(path)));
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Taps the entry's indicator, then the ball of that colour in the panel it opens, and waits for the drop.</summary>
+    public void DropByTaps(char entry, FancyColorCodes colour)
+    {
+        var selector = Level.Transform.Find($"Tunnel Entry {entry}")!.SceneObject.GetComponent<BallSelector>()!;
+        var indicator = selector.IndicatorButton;
+        Assert.True(Host.RunUntil(() => indicator.ActiveInHierarchy && !indicator.GetComponent<QlnButton>()!.Disabled, PATIENCE), $"entry {entry} never woke");
+        TapWorld(indicator);
+        var ball = selector.GetComponent<GUIBalls>()!.Balls.First(b => b.GetComponent<BallColor>()!.FancyColor.code == colour);
+        Assert.True(Host.RunUntil(() => ball.GetComponent<BoxCollider2D>()!.Enabled && ball.GetComponent<QlnButton>()!.UID != "", PATIENCE), $"the {colour} ball never became pressable");
+        var moves = Moves;
+        TapWorld(ball);
+        Assert.True(Host.RunUntil(() => Moves == moves + 1, 60), $"no {colour} ball was dropped at {entry}");
+    }
+
+    /// <summary>Plays the level's own solution by taps; this walk's levels need no turns.</summary>
+    public void PlaySolution(LevelDefinition level)
+    {
+        foreach (var move in level.Solution)
+        {
+            Assert.Equal(SolutionMoveKind.Drop, move.Kind);
+            DropByTaps(move.Entry, move.Colour);
+        }
+    }
+
+    public void RunUntil(Func<bool> condition, string what) => Assert.True(Host.RunUntil(condition, PATIENCE), what);
+
+    public void RunRealSeconds(double seconds)
+    {
+        var until = Game.Now + seconds;
+        Host.RunUntil(() => Game.Now >= until - 1e-9, PATIENCE);
+    }
+
+    void TapWorld(SceneObject target)
+    {
+        Vector2 at = Game.ScreenOf(target);
+        Host.Touches.Tap(at);
+        Host.RunFrames(3);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
