@@ -16,7 +16,7 @@ public sealed partial class GuiController
         if (pauseButtonUnpressableDueToGameOver) return;
         PlayButtonTap();
         Clock.TimeScale = 0f;
-        rotateButtonsWereDisabledBeforeResume = qlnHandler?.RotateButtonsAreDisabled() ?? true;
+        rotateButtonsWereDisabledBeforeResume = qlnHandler?.OfferedRotateButtonsAreDisabled() ?? true;
         qlnHandler?.DisableRotateButtons();
         canvasHandler?.OnPausePressed();
         guiAnimations?.ShowPauseMenu();

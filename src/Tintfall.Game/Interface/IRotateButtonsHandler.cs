@@ -18,6 +18,13 @@ public interface IRotateButtonsHandler
     bool RotateButtonsAreDisabled() => true;
 
     /// <summary>
+    /// True when a button the level offers is disabled, or the level offers none. A pause asks this
+    /// rather than <see cref="RotateButtonsAreDisabled"/>: on a one-button level the missing button
+    /// would otherwise keep the offered one switched off after every resume.
+    /// </summary>
+    bool OfferedRotateButtonsAreDisabled() => RotateButtonsAreDisabled();
+
+    /// <summary>
     /// True when the left button is missing or disabled; a swipe turns the level only while the matching
     /// button could. A handler that does not tell offers no button, so swipes never turn through it.
     /// </summary>

@@ -149,6 +149,13 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
 
     public bool RotateButtonsAreDisabled() => RotateLeftIsDisabled() || RotateRightIsDisabled();
 
+    public bool OfferedRotateButtonsAreDisabled()
+    {
+        var state = CurrentLevelProperties()?.RotationButtonState ?? RotationButtonState.NONE;
+        var (left, right) = rotateButtonsSetup.GetButtonActiveState(state);
+        return (!left && !right) || (left && RotateLeftIsDisabled()) || (right && RotateRightIsDisabled());
+    }
+
     public void DisableCancelSelectorButton() => cancelSelectorBtn?.SetActive(false);
 
     public void EnableCancelSelectorButton() => cancelSelectorBtn?.SetActive(true);

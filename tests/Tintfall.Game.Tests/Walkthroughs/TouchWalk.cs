@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Rendering;
@@ -43,9 +44,13 @@ public sealed class TouchWalk : IDisposable
     /// <summary>The game's own level file with that number.</summary>
     public static LevelDefinition GameLevel(int number) => LevelFileParser.Load(LevelLibrary.PathOf(number));
 
-    /// <summary>The "straight-drop" fixture with only a red ball for its blue tunnel: the one drop loses it.</summary>
-    public static LevelDefinition LosingLevel() =>
-        LevelFileParser.Parse(LevelFixtures.Edited("straight-drop", "balls", "[\"RED\"]"), "losing.json");
+    /// <summary>The "straight-drop" fixture with only a red ball for its blue tunnel: its one drop, "drop 1 RED", loses it.</summary>
+    public static LevelDefinition LosingLevel()
+    {
+        var level = JsonNode.Parse(LevelFixtures.Edited("straight-drop", "balls", "[\"RED\"]"))!;
+        level["solution"] = new JsonArray("drop 1 RED");
+        return LevelFileParser.Parse(level.ToJsonString(), "losing.json");
+    }
 
     public void Open(string scene) => Game.Open(scene);
 
@@ -96,13 +101,23 @@ public sealed class TouchWalk : IDisposable
         Host.RunFrames(2);
     }
 
-    /// <summary>Taps the entry's indicator, then the ball of that colour in the panel it opens, and waits for the drop.</summary>
-    public void DropByTaps(char entry, FancyColorCodes colour)
+    public BallSelector Entry(char entry) => Level.Transform.Find($"Tunnel Entry {entry}")!.SceneObject.GetComponent<BallSelector>()!;
+
+    /// <summary>Waits until the entry's indicator can be pressed and taps it, which opens its selection panel.</summary>
+    public BallSelector OpenPanel(char entry)
     {
-        var selector = Level.Transform.Find($"Tunnel Entry {entry}")!.SceneObject.GetComponent<BallSelector>()!;
+        var selector = Entry(entry);
         var indicator = selector.IndicatorButton;
         Assert.True(Host.RunUntil(() => indicator.ActiveInHierarchy && !indicator.GetComponent<QlnButton>()!.Disabled, PATIENCE), $"entry {entry} never woke");
         TapWorld(indicator);
+        Assert.True(selector.SelectionPanel.ActiveSelf, $"the panel of entry {entry} did not open");
+        return selector;
+    }
+
+    /// <summary>Taps the entry's indicator, then the ball of that colour in the panel it opens, and waits for the drop.</summary>
+    public void DropByTaps(char entry, FancyColorCodes colour)
+    {
+        var selector = OpenPanel(entry);
         var ball = selector.GetComponent<GUIBalls>()!.Balls.First(b => b.GetComponent<BallColor>()!.FancyColor.code == colour);
         Assert.True(Host.RunUntil(() => ball.GetComponent<BoxCollider2D>()!.Enabled && ball.GetComponent<QlnButton>()!.UID != "", PATIENCE), $"the {colour} ball never became pressable");
         var moves = Moves;
