@@ -16,8 +16,8 @@ public class DoublePressWalkTests
     static LevelDefinition LevelFor(Ending ending) => ending switch
     {
         Ending.Lost => TouchWalk.LosingLevel(),
-        // Two drops against a three-star limit of one: the level-complete menu keeps its retry button.
-        _ => LevelFileParser.Parse(LevelFixtures.Edited("two-segments-mixing", "levelData/moveCountStars3", "1"), "two-stars.json"),
+        // A two-star win: the level-complete menu keeps its retry button.
+        _ => TouchWalk.TwoDrops(1, 3),
     };
 
     /// <summary>Level 1 of two, played to the menu of that ending, with its buttons pressable.</summary>

@@ -16,15 +16,6 @@ public class LevelCompleteWalkTests
     const string Buttons = "Level Complete/Button Group/";
     const double Frame = 1.0 / 60;
 
-    /// <summary>The two-drop "two-segments-mixing" fixture with the given star limits.</summary>
-    static LevelDefinition TwoDrops(int stars3, int stars2)
-    {
-        var json = LevelFixtures.Edited("two-segments-mixing", "levelData/moveCountStars3", stars3.ToString());
-        var node = System.Text.Json.Nodes.JsonNode.Parse(json)!;
-        node["levelData"]!["moveCountStars2"] = stars2;
-        return LevelFileParser.Parse(node.ToJsonString(), "stars.json");
-    }
-
     /// <summary>Wins level 1 by taps and returns the game time at which its level-complete menu opened.</summary>
     static double WonByTaps(TouchWalk walk, LevelDefinition level)
     {
@@ -42,13 +33,13 @@ public class LevelCompleteWalkTests
     [InlineData(2, 3, 3, 3.5, 4.2)]
     public void The_buttons_come_after_the_medals_the_two_drops_earned(int stars3, int stars2, int stars, double nextShownAt, double pressableAt)
     {
-        var level = TwoDrops(stars3, stars2);
+        var level = TouchWalk.TwoDrops(stars3, stars2);
         using var walk = new TouchWalk([level, LevelFixtures.Load("straight-drop")], Seen(0, 0));
         var openedAt = WonByTaps(walk, level);
         var next = walk.Item(Buttons + "Next Level");
 
-        var shownAt = TimeOf(walk, () => next.GetComponent<Animator>()!.GetBool("show")) - openedAt;
-        var pressable = TimeOf(walk, () => walk.IsPressable(Buttons + "Next Level")) - openedAt;
+        var shownAt = walk.TimeOf(() => next.GetComponent<Animator>()!.GetBool("show")) - openedAt;
+        var pressable = walk.TimeOf(() => walk.IsPressable(Buttons + "Next Level")) - openedAt;
 
         Assert.Equal(stars, walk.Game.Find<GuiController>().LevelCompleteStars);
         Assert.InRange(shownAt, nextShownAt - Frame, nextShownAt + 2 * Frame);
@@ -66,18 +57,12 @@ public class LevelCompleteWalkTests
         var openedAt = WonByTaps(walk, level);
         var shake = walk.Game.Object("Main Camera").GetComponent<ScreenShake>()!;
 
-        double Heard(int sound) => TimeOf(walk, () => walk.Game.Count(SoundRequestKind.SOUND, sound) > 0) - openedAt;
+        double Heard(int sound) => walk.TimeOf(() => walk.Game.Count(SoundRequestKind.SOUND, sound) > 0) - openedAt;
         Assert.Equal(0.4, Heard(MainSoundPlayer.FIRST_GOLD_BALL), 1);
         Assert.Equal(0.9, Heard(MainSoundPlayer.SECOND_GOLD_BALL), 1);
         Assert.Equal(1.4, Heard(MainSoundPlayer.THIRD_GOLD_BALL), 1);
         Assert.False(shake.Enabled);
         Assert.Equal(2.8, Heard(MainSoundPlayer.YOU_WIN_SCREEN_SHAKE), 1);
         Assert.True(shake.Enabled);
-    }
-
-    static double TimeOf(TouchWalk walk, Func<bool> moment)
-    {
-        walk.RunUntil(moment, "the awaited moment never came");
-        return walk.Clock.Time;
     }
 }

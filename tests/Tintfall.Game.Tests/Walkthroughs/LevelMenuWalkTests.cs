@@ -11,10 +11,6 @@ public class LevelMenuWalkTests
 {
     const string PauseButton = "Gameplay/Pause Button";
 
-    /// <summary>Two drops for a three-star limit of one: a two-star win, so the level-complete menu offers its retry.</summary>
-    static LevelDefinition TwoStarLevel() =>
-        LevelFileParser.Parse(LevelFixtures.Edited("two-segments-mixing", "levelData/moveCountStars3", "1"), "two-stars.json");
-
     /// <summary>Into level 1 of chapter 1, seen before, with nothing won yet.</summary>
     static TouchWalk Playing(params LevelDefinition[] levels)
     {
@@ -26,6 +22,7 @@ public class LevelMenuWalkTests
 
     static QuillonHandler RotateButtons(TouchWalk walk) => walk.Game.Find<QuillonHandler>();
 
+    /// <summary>"junction" offers only the left rotate button; an open panel is what switches it off before the pause.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -52,7 +49,7 @@ public class LevelMenuWalkTests
     [Fact]
     public void Retry_from_pause_closes_the_open_panel_announces_the_restart_at_once_and_runs_time_again_1_2_s_later()
     {
-        using var walk = Playing(TwoStarLevel());
+        using var walk = Playing(TouchWalk.TwoDrops(1, 3));
         var restarts = 0;
         EventBus.Subscribe(walk.Controller, (code, _) => { if (code == GameEvent.RESTART_ON_ROUTE) restarts++; });
         var old = walk.Level;
@@ -77,7 +74,7 @@ public class LevelMenuWalkTests
     [InlineData("Game Over/Retry", true)]
     public void Retry_after_the_level_ended_replays_it_afresh_and_only_a_loss_gives_the_main_theme_back(string retry, bool lose)
     {
-        var level = lose ? TouchWalk.LosingLevel() : TwoStarLevel();
+        var level = lose ? TouchWalk.LosingLevel() : TouchWalk.TwoDrops(1, 3);
         using var walk = Playing(level);
         var old = walk.Level;
         walk.PlaySolution(level);
@@ -108,17 +105,11 @@ public class LevelMenuWalkTests
         Assert.Equal(1f, walk.Clock.TimeScale);
         Assert.NotEqual(ShownMenu.PAUSE, walk.Game.Find<GuiController>().Shown);
 
-        var themeAt = TimeOf(walk, () => walk.Game.Count(SoundRequestKind.MUSIC, MainSoundPlayer.GAME_OVER_THEME) > 0) - lostAt;
+        var themeAt = walk.TimeOf(() => walk.Game.Count(SoundRequestKind.MUSIC, MainSoundPlayer.GAME_OVER_THEME) > 0) - lostAt;
         Assert.InRange(themeAt, 2.7 - 1e-6, 2.7 + 2.0 / 60);
         Assert.True(walk.Item("Game Over").ActiveSelf);
         Assert.False(walk.Button(PauseButton).Interactable);
         walk.WaitUntilPressable("Game Over/Retry");
         Assert.Equal(ShownMenu.GAME_OVER, walk.Game.Find<GuiController>().Shown);
-    }
-
-    static double TimeOf(TouchWalk walk, Func<bool> moment)
-    {
-        walk.RunUntil(moment, "the awaited moment never came");
-        return walk.Clock.Time;
     }
 }

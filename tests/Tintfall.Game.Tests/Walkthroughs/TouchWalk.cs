@@ -52,6 +52,14 @@ public sealed class TouchWalk : IDisposable
         return LevelFileParser.Parse(level.ToJsonString(), "losing.json");
     }
 
+    /// <summary>The two-drop "two-segments-mixing" fixture with the given star limits; (1, 3) makes its win a two-star one.</summary>
+    public static LevelDefinition TwoDrops(int stars3, int stars2)
+    {
+        var level = JsonNode.Parse(LevelFixtures.Edited("two-segments-mixing", "levelData/moveCountStars3", stars3.ToString()))!;
+        level["levelData"]!["moveCountStars2"] = stars2;
+        return LevelFileParser.Parse(level.ToJsonString(), "stars.json");
+    }
+
     public void Open(string scene) => Game.Open(scene);
 
     /// <summary>From the main menu into a chapter's level selection.</summary>
@@ -136,6 +144,13 @@ public sealed class TouchWalk : IDisposable
     }
 
     public void RunUntil(Func<bool> condition, string what) => Assert.True(Host.RunUntil(condition, PATIENCE), what);
+
+    /// <summary>Runs until the moment comes and returns the game time it came at.</summary>
+    public double TimeOf(Func<bool> moment)
+    {
+        RunUntil(moment, "the awaited moment never came");
+        return Clock.Time;
+    }
 
     public void RunRealSeconds(double seconds)
     {
