@@ -21,12 +21,17 @@ public sealed class GuiController : Component
     static readonly WaitForSeconds SHOW_GAMEOVER_MENU_DELAY = new(1.2f);
     static readonly WaitForSeconds SHOW_GAME_OVER_VISUALS_DELAY = new(1.5f);
 
+    /// <summary>The gameplay interface's running move count; optional, so a level scene without one still plays.</summary>
+    public MoveCounter? moveCounter;
     IRotateButtonsHandler? qlnHandler;
     TaskHandle? showGameplayUiWithDelay;
     bool regularMenuButtonWasPressed;
     bool pauseButtonUnpressableDueToGameOver;
 
     public static GuiController? Instance { get; private set; }
+
+    /// <summary>The rotate, cancel and menu-background buttons; the tunnel entries show and hide the cancel button through it.</summary>
+    public IRotateButtonsHandler? QlnHandler => qlnHandler;
 
     public ShownMenu Shown { get; private set; }
     /// <summary>The current level's three-star move limit, shown beside the final move count.</summary>
@@ -87,12 +92,18 @@ public sealed class GuiController : Component
     public void UpdateGoldMoveCount(int goldCount) => GoldMoveCount = goldCount;
 
     /// <summary>The counter pulses first and shows the new count a moment later.</summary>
-    public void UpdateMoveCountText(int moveCount) => StartTask(PerformAfterIncrement(moveCount));
+    public void UpdateMoveCountText(int moveCount)
+    {
+        moveCounter?.Pulse();
+        StartTask(PerformAfterIncrement(moveCount));
+    }
 
     IEnumerator PerformAfterIncrement(int moveCount)
     {
         yield return MOVE_CNT_ANIM_AFTER_INCREMENT_DELAY;
         MoveCountShown = moveCount;
+        moveCounter?.UpdateMoveCount(moveCount);
+        moveCounter?.Settle();
     }
 
     public void DisableRotateButtons() => qlnHandler?.DisableRotateButtons();
@@ -101,6 +112,10 @@ public sealed class GuiController : Component
     public bool RotateLeftIsDisabled() => qlnHandler?.RotateLeftIsDisabled() ?? true;
 
     public bool RotateRightIsDisabled() => qlnHandler?.RotateRightIsDisabled() ?? true;
+
+    public void DisableCancelSelectorButton() => qlnHandler?.DisableCancelSelectorButton();
+
+    public void EnableCancelSelectorButotn() => qlnHandler?.EnableCancelSelectorButton();
 
     public void ShowLevelComplete(int starCount, bool chapterComplete)
     {

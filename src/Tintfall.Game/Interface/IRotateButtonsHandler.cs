@@ -15,4 +15,9 @@ public interface IRotateButtonsHandler
     bool RotateLeftIsDisabled() => true;
 
     bool RotateRightIsDisabled() => true;
+
+    /// <summary>Shows the open panel's cancel button; a handler without one has nothing to show.</summary>
+    void EnableCancelSelectorButton() { }
+
+    void DisableCancelSelectorButton() { }
 }
