@@ -7,6 +7,7 @@ using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
+using Tintfall.Levels;
 using Tintfall.Options;
 
 namespace Tintfall;
@@ -29,6 +30,8 @@ public static class Program
             Console.Write(OptionParser.Usage());
             return 0;
         }
+        if (options.Commands is [LevelsCommand.Name, ..])
+            return LevelsCommand.Run(options, Console.Out, Console.Error);
         if (options.Commands.Count > 0)
         {
             Console.Error.WriteLine($"Unknown command '{string.Join(' ', options.Commands)}'. Try --help.");

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Tintfall.Engine;
+using Tintfall.Engine.Hosting;
+using Tintfall.Engine.Physics;
+using Tintfall.Engine.Rendering;
+using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Format;
+using Tintfall.Game.Effects;
+using Tintfall.Game.Input;
+using Tintfall.Game.Interface;
+using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Mechanics;
+using Tintfall.Game.Persistence;
+using Tintfall.Game.Selection;
+using Tintfall.Game.Sound;
+
+namespace Tintfall.Game.Levels;
+
+/// <summary>
+/// One level played headless in a level scene of its own: the game controller with its state machine
+/// and pools, the interface, the level with its mechanics, completion checks and palette, at the game's
+/// fixed frame step. Moves are played the way the player makes them and each is left to run its course.
+/// </summary>
+public sealed class LevelPlaySession : IDisposable
+{
+    /// <summary>After everything rests, how long the state machine is given for its delayed decisions (retry, late game over).</summary>
+    const double SETTLE_SECONDS = 0.65;
+    const int MAX_FRAMES_PER_MOVE = 60 * 30;
+    const int STILL_FRAMES = 4;
+
+    readonly HeadlessHost host = new();
+    readonly LevelRotator rotator;
+    readonly GUIBallsDataProvider palette;
+    readonly Dictionary<char, BallSpawner> spawners = new();
+    readonly List<TunnelCollision> segments = new();
+
+    public LevelPlaySession(LevelDefinition definition)
+    {
+        Definition = definition;
+        ResetShared();
+        LevelLayers.Configure(Scene.Physics.Layers);
+        Scene.CreateObject("EventBus").AddComponent<EventBus>();
+        var sound = Scene.CreateObject("Sound");
+        sound.AddComponent<SoundPlayer>();
+        sound.AddComponent<SoundManager>();
+        var gui = Scene.CreateObject("Gui");
+        gui.AddComponent<QuillonHandler>();
+        gui.AddComponent<GuiController>();
+        var camera = Scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
+        camera.AddComponent<Camera>();
+        camera.AddComponent(new ScreenShake { Enabled = false });
+        camera.AddComponent<CameraManager>();
+
+        var controllerObject = Scene.CreateObject("GameController", new Vector3(-20f, 0f, 0f));
+        Controller = controllerObject.AddComponent(new GameController { testMode = true });
+        controllerObject.AddComponent(new LevelLoader { levels = [PlayableTemplate(definition)] });
+        controllerObject.AddComponent(new PersistanceManager { runInDebugMode = true });
+        controllerObject.AddComponent<LevelStateHandler>();
+        controllerObject.AddComponent<SceneTransitionController>();
+        foreach (var size in new[] { 6, 2, 2 })
+            controllerObject.AddComponent(new SorrelPPool { objectTemplate = BallTemplate.Create(), poolSize = size });
+        EventBus.Subscribe(Controller, Watch);
+        host.RunFrames(1);
+
+        Controller.LoadTestLevel(0);
+        Level = Controller.CurrentLevel ?? throw new InvalidOperationException($"Level '{definition.Name}' did not load.");
+        host.RunFrames(1);
+        Properties = Level.GetComponent<LevelProperties>()!;
+        rotator = Level.GetComponent<LevelRotator>()!;
+        palette = Level.GetComponent<GUIBallsDataProvider>()!;
+        foreach (var entry in definition.Entries)
+            spawners[entry.Symbol] = Level.Transform.Find($"Tunnel Entry {entry.Symbol}")!
+                .Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;
+        foreach (var segment in definition.Segments)
+            segments.Add(Level.Transform.Find($"Tunnel Segment {segment.Symbol}")!.SceneObject.GetComponent<TunnelCollision>()!);
+    }
+
+    public LevelDefinition Definition { get; }
+    public GameController Controller { get; }
+    public SceneObject Level { get; }
+    public LevelProperties Properties { get; }
+    public LevelOutcome Outcome { get; private set; }
+    public LevelOrientation Orientation => Properties.Orientation;
+    public int MoveCount => Properties.TheStarSystem.GetMoveCount();
+    public int Stars => Properties.TheStarSystem.GetStarsReward();
+    public IReadOnlyList<TunnelCollision> Segments => segments;
+    public IEnumerable<string> Errors => host.Errors;
+    Scene Scene => host.Scene;
+
+    public ScriptableObj.FancyColor[] PaletteLeft() => palette.Balls();
+
+    /// <summary>Whether the player could make this move now: an entry facing the right way with the colour left, or a button the level offers.</summary>
+    public bool CanPlay(SolutionMove move)
+    {
+        if (Outcome != LevelOutcome.Ongoing) return false;
+        var buttons = Definition.Settings.RotationButtonState;
+        return move.Kind switch
+        {
+            SolutionMoveKind.TurnLeft => buttons is RotationButtonState.JUST_LEFT or RotationButtonState.BOTH,
+            SolutionMoveKind.TurnRight => buttons is RotationButtonState.JUST_RIGHT or RotationButtonState.BOTH,
+            _ => CanDrop(move.Entry, move.Colour),
+        };
+    }
+
+    bool CanDrop(char entry, FancyColorCodes colour) =>
+        Definition.Entries.Any(e => e.Symbol == entry && e.EnabledOnOrientation == Orientation)
+        && Array.Exists(palette.Balls(), b => b.code == colour)
+        && !Properties.SomeBallsAreFallingInOppositeFallOrientation();
+
+    /// <summary>Plays one move and runs the level until nothing moves and the state machine has had its say.</summary>
+    public void Play(SolutionMove move)
+    {
+        if (!CanPlay(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
+        if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
+        else rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);
+        RunUntilStill();
+        host.RunSeconds(SETTLE_SECONDS);
+    }
+
+    /// <summary>A pick from the panel: the first entry of that colour leaves the list, the entry's spawner drops it and the move counts.</summary>
+    void Drop(char entry, FancyColorCodes colour)
+    {
+        var index = Array.FindIndex(palette.Balls(), b => b.code == colour);
+        var data = palette.Balls()[index];
+        palette.RemoveBall(index);
+        var scale = Definition.Entry(entry).CustomBallScale;
+        var ball = spawners[entry].Spawn(data, Level.Transform.LocalScale.X, Orientation, scale);
+        Controller.FallingBalls.AddFallingBallId(ball.InstanceId);
+        Properties.TheStarSystem.IncrementMoveCount();
+    }
+
+    void RunUntilStill()
+    {
+        var still = 0;
+        for (var i = 0; i < MAX_FRAMES_PER_MOVE && still < STILL_FRAMES; i++)
+        {
+            host.RunFrames(1);
+            still = rotator.IsRotating || AnyBallMoves() ? 0 : still + 1;
+        }
+    }
+
+    bool AnyBallMoves()
+    {
+        foreach (var ball in Balls())
+            if (ball.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body && body.Velocity.LengthSquared() > 1e-6f)
+                return true;
+        return false;
+    }
+
+    /// <summary>The balls in the level now (those in the pit are back in their pool).</summary>
+    public IEnumerable<SceneObject> Balls()
+    {
+        foreach (var child in Level.Transform.Children)
+            if (child.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && child.SceneObject.ActiveInHierarchy)
+                yield return child.SceneObject;
+    }
+
+    void Watch(int code, SceneObject? obj)
+    {
+        if (code == GameEvent.LEVEL_COMPLETE && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Won;
+        else if (code == GameEvent.LEVEL_GAME_OVER && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Lost;
+    }
+
+    /// <summary>The level as the palette's panel and the level scene would make it: mechanics, completion checks and the ball list.</summary>
+    static ObjectTemplate PlayableTemplate(LevelDefinition definition)
+    {
+        var fitted = LevelMechanics.Fit(LevelBuilder.CreateTemplate(definition).Template);
+        return new ObjectTemplate(fitted.Name, () =>
+        {
+            var root = fitted.Build();
+            root.AddComponent<CheckLevelCompletion>();
+            var balls = definition.Balls.Select(ScriptableObj.FancyColor.ForCode).ToArray();
+            root.AddComponent(new GUIBallsDataProvider { ballSelectorData = new ScriptableObj.BallSelector(balls) });
+            return root;
+        });
+    }
+
+    /// <summary>The game's singletons belong to one scene at a time; each session starts them afresh.</summary>
+    static void ResetShared()
+    {
+        EventBus.ResetForNewGame();
+        GameController.ResetForNewGame();
+        GuiController.ResetForNewGame();
+        SoundManager.ResetForNewGame();
+        InputController.ResetForNewGame();
+        BallSpawner.ballCount = 0;
+    }
+
+    public void Dispose()
+    {
+        EventBus.ResetForNewGame();
+        host.Dispose();
+    }
+}
