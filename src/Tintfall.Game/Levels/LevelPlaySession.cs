@@ -28,16 +28,23 @@ public sealed class LevelPlaySession : IDisposable
     const double SETTLE_SECONDS = 0.65;
     const int MAX_FRAMES_PER_MOVE = 60 * 30;
     const int STILL_FRAMES = 4;
+    /// <summary>A new level offers its entries 3.2 s after it appears; the player cannot drop sooner.</summary>
+    const double LEVEL_START_SECONDS = 3.25;
+    /// <summary>The longest a player waits for a dimmed rotate button to light up before giving up on it.</summary>
+    const double BUTTON_WAIT_SECONDS = 3.5;
 
     readonly HeadlessHost host = new();
     readonly LevelRotator rotator;
+    readonly QuillonHandler rotateButtons;
+    bool startWaited;
     readonly GUIBallsDataProvider palette;
     readonly Dictionary<char, BallSpawner> spawners = new();
     readonly List<TunnelCollision> segments = new();
 
-    public LevelPlaySession(LevelDefinition definition)
+    public LevelPlaySession(LevelDefinition definition, PlayPace pace = PlayPace.Player)
     {
         Definition = definition;
+        startWaited = pace == PlayPace.Search;
         ResetShared();
         LevelLayers.Configure(Scene.Physics.Layers);
         Scene.CreateObject("EventBus").AddComponent<EventBus>();
@@ -45,7 +52,12 @@ public sealed class LevelPlaySession : IDisposable
         sound.AddComponent<SoundPlayer>();
         sound.AddComponent<SoundManager>();
         var gui = Scene.CreateObject("Gui");
-        gui.AddComponent<QuillonHandler>();
+        // Real buttons behind the handler: a turn is only possible once the game itself has enabled them again.
+        rotateButtons = gui.AddComponent(new QuillonHandler
+        {
+            rotateLeftBtn = RotateButton(Constants.ROTATE_LEFT),
+            rotateRightBtn = RotateButton(Constants.ROTATE_RIGHT),
+        });
         gui.AddComponent<GuiController>();
         var camera = Scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
         camera.AddComponent<Camera>();
@@ -97,8 +109,8 @@ public sealed class LevelPlaySession : IDisposable
         var buttons = Definition.Settings.RotationButtonState;
         return move.Kind switch
         {
-            SolutionMoveKind.TurnLeft => buttons is RotationButtonState.JUST_LEFT or RotationButtonState.BOTH,
-            SolutionMoveKind.TurnRight => buttons is RotationButtonState.JUST_RIGHT or RotationButtonState.BOTH,
+            SolutionMoveKind.TurnLeft => buttons is (RotationButtonState.JUST_LEFT or RotationButtonState.BOTH) && !rotateButtons.RotateLeftIsDisabled(),
+            SolutionMoveKind.TurnRight => buttons is (RotationButtonState.JUST_RIGHT or RotationButtonState.BOTH) && !rotateButtons.RotateRightIsDisabled(),
             _ => CanDrop(move.Entry, move.Colour),
         };
     }
@@ -108,10 +120,26 @@ public sealed class LevelPlaySession : IDisposable
         && Array.Exists(palette.Balls(), b => b.code == colour)
         && !Properties.SomeBallsAreFallingInOppositeFallOrientation();
 
+    /// <summary>
+    /// Waits as a player would for the move to be offered: the entries right after a level appears, a
+    /// rotate button until the game lights it up again. False when it is not offered within that wait.
+    /// </summary>
+    public bool WaitFor(SolutionMove move)
+    {
+        if (move.Kind == SolutionMoveKind.Drop && !startWaited)
+        {
+            host.RunSeconds(LEVEL_START_SECONDS - host.Runtime.Clock.Time);
+            startWaited = true;
+        }
+        if (CanPlay(move)) return true;
+        if (move.Kind == SolutionMoveKind.Drop) return false;
+        return host.RunUntil(() => CanPlay(move), (int)(BUTTON_WAIT_SECONDS / host.FrameStep));
+    }
+
     /// <summary>Plays one move and runs the level until nothing moves and the state machine has had its say.</summary>
     public void Play(SolutionMove move)
     {
-        if (!CanPlay(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
+        if (!WaitFor(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
         if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
         else rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);
         RunUntilStill();
@@ -128,6 +156,13 @@ public sealed class LevelPlaySession : IDisposable
         var ball = spawners[entry].Spawn(data, Level.Transform.LocalScale.X, Orientation, scale);
         Controller.FallingBalls.AddFallingBallId(ball.InstanceId);
         Properties.TheStarSystem.IncrementMoveCount();
+    }
+
+    SceneObject RotateButton(string uid)
+    {
+        var button = Scene.CreateObject(uid);
+        button.AddComponent<QlnButton>().InitButton(uid);
+        return button;
     }
 
     void RunUntilStill()

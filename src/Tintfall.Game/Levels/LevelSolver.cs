@@ -72,13 +72,13 @@ public static class LevelSolver
     /// <summary>Plays the moves in a fresh session and reads where the level stands and what the player may do next.</summary>
     static (Node Node, string Key, LevelOutcome Outcome) Evaluate(LevelDefinition level, IReadOnlyList<SolutionMove> path)
     {
-        using var session = new LevelPlaySession(level);
+        using var session = new LevelPlaySession(level, PlayPace.Search);
         foreach (var move in path) session.Play(move);
         var moves = session.Outcome == LevelOutcome.Ongoing ? PlayableMoves(session) : [];
         return (new Node(path, moves, []), LevelStateKey.Of(session), session.Outcome);
     }
 
-    /// <summary>Every move the player could make now, one drop per colour and entry (two balls of a colour are the same pick).</summary>
+    /// <summary>Every move the player could make now (waiting for a dimmed button as a player would), one drop per colour and entry (two balls of a colour are the same pick).</summary>
     public static List<SolutionMove> PlayableMoves(LevelPlaySession session)
     {
         var moves = new List<SolutionMove>();
@@ -88,6 +88,6 @@ public static class LevelSolver
                 moves.Add(SolutionMove.Drop(entry.Symbol, colour));
         moves.Add(SolutionMove.Left);
         moves.Add(SolutionMove.Right);
-        return moves.FindAll(session.CanPlay);
+        return moves.FindAll(session.WaitFor);
     }
 }

@@ -12,7 +12,7 @@ public sealed record SolutionReplay(LevelOutcome Outcome, int MoveCount, int Sta
         {
             if (session.Outcome != LevelOutcome.Ongoing)
                 return End(session, $"the level was {Word(session.Outcome)} after move {i} of {moves.Count}");
-            if (!session.CanPlay(moves[i]))
+            if (!session.WaitFor(moves[i]))
                 return End(session, $"move {i + 1} '{moves[i]}' cannot be played (orientation {session.Orientation})");
             session.Play(moves[i]);
         }
