@@ -20,13 +20,18 @@ public static class LevelChecker
         LevelDefinition level;
         try { level = LevelFileParser.Load(path); }
         catch (LevelFormatException e) { return Failed(number, file, e.Message); }
+        return Check(number, level, bounds);
+    }
 
+    /// <summary>A level already read; without bounds only its reference solution is played.</summary>
+    public static LevelCheckResult Check(int number, LevelDefinition level, SolverBounds? bounds)
+    {
         var problems = new List<string>();
         var replay = SolutionReplay.Play(level, level.Solution);
         if (replay.Problem is { } problem) problems.Add($"reference solution: {problem}");
         var search = bounds is null ? null : LevelSolver.Solve(level, bounds);
         if (search is not null) problems.AddRange(SearchProblems(level, search));
-        return new LevelCheckResult(number, file, level, replay.Outcome, replay.MoveCount, replay.Stars, search, problems);
+        return new LevelCheckResult(number, level.FileName, level, replay.Outcome, replay.MoveCount, replay.Stars, search, problems);
     }
 
     static IEnumerable<string> SearchProblems(LevelDefinition level, SolveResult search)

@@ -24,7 +24,7 @@ namespace Tintfall.Game.Levels;
 /// </summary>
 public sealed class LevelPlaySession : IDisposable
 {
-    /// <summary>After everything rests, how long the state machine is given for its delayed decisions (retry, late game over).</summary>
+    /// <summary>After a state update, how long the state machine is given for its delayed decisions (retry, late game over).</summary>
     const double SETTLE_SECONDS = 0.65;
     const int MAX_FRAMES_PER_MOVE = 60 * 30;
     const int STILL_FRAMES = 4;
@@ -36,7 +36,9 @@ public sealed class LevelPlaySession : IDisposable
     readonly HeadlessHost host = new();
     readonly LevelRotator rotator;
     readonly QuillonHandler rotateButtons;
+    readonly Action<bool> stateUpdated;
     bool startWaited;
+    double? lastUpdateTime;
     readonly GUIBallsDataProvider palette;
     readonly Dictionary<char, BallSpawner> spawners = new();
     readonly List<TunnelCollision> segments = new();
@@ -73,6 +75,8 @@ public sealed class LevelPlaySession : IDisposable
         foreach (var size in new[] { 6, 2, 2 })
             controllerObject.AddComponent(new SorrelPPool { objectTemplate = BallTemplate.Create(), poolSize = size });
         EventBus.Subscribe(Controller, Watch);
+        stateUpdated = StateUpdated;
+        GameController.OnLevelStateUpdated += stateUpdated;
         host.RunFrames(1);
 
         Controller.LoadTestLevel(0);
@@ -143,8 +147,13 @@ public sealed class LevelPlaySession : IDisposable
         if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
         else rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);
         RunUntilStill();
-        host.RunSeconds(SETTLE_SECONDS);
+        // A move that brought no state update (a turn with nothing set rolling) leaves nothing pending.
+        if (lastUpdateTime is { } updated)
+            host.RunSeconds(Math.Max(0, updated + SETTLE_SECONDS - host.Runtime.Clock.Time));
+        lastUpdateTime = null;
     }
+
+    void StateUpdated(bool complete) => lastUpdateTime = host.Runtime.Clock.Time;
 
     /// <summary>A pick from the panel: the first entry of that colour leaves the list, the entry's spawner drops it and the move counts.</summary>
     void Drop(char entry, FancyColorCodes colour)
@@ -224,6 +233,7 @@ public sealed class LevelPlaySession : IDisposable
 
     public void Dispose()
     {
+        GameController.OnLevelStateUpdated -= stateUpdated;
         EventBus.ResetForNewGame();
         host.Dispose();
     }
