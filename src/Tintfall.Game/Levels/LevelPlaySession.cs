@@ -30,6 +30,8 @@ public sealed class LevelPlaySession : IDisposable
     const int STILL_FRAMES = 4;
     /// <summary>A new level offers its entries 3.2 s after it appears; the player cannot drop sooner.</summary>
     const double LEVEL_START_SECONDS = 3.25;
+    /// <summary>A pick cannot come sooner than 1.4 s after the panel opens, and the ball drops 0.5 s after the pick.</summary>
+    const double PANEL_SECONDS = 1.4 + 0.5;
     /// <summary>The longest a player waits for a dimmed rotate button to light up before giving up on it.</summary>
     const double BUTTON_WAIT_SECONDS = 3.5;
 
@@ -37,6 +39,7 @@ public sealed class LevelPlaySession : IDisposable
     readonly LevelRotator rotator;
     readonly QuillonHandler rotateButtons;
     readonly Action<bool> stateUpdated;
+    readonly PlayPace pace;
     bool startWaited;
     double? lastUpdateTime;
     readonly GUIBallsDataProvider palette;
@@ -46,6 +49,7 @@ public sealed class LevelPlaySession : IDisposable
     public LevelPlaySession(LevelDefinition definition, PlayPace pace = PlayPace.Player)
     {
         Definition = definition;
+        this.pace = pace;
         startWaited = pace == PlayPace.Search;
         ResetShared();
         LevelLayers.Configure(Scene.Physics.Layers);
@@ -144,7 +148,11 @@ public sealed class LevelPlaySession : IDisposable
     public void Play(SolutionMove move)
     {
         if (!WaitFor(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
-        if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
+        if (move.Kind == SolutionMoveKind.Drop)
+        {
+            if (pace == PlayPace.Player) host.RunSeconds(PANEL_SECONDS);
+            Drop(move.Entry, move.Colour);
+        }
         else rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);
         RunUntilStill();
         // A move that brought no state update (a turn with nothing set rolling) leaves nothing pending.
