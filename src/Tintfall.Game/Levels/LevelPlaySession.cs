@@ -1,19 +1,14 @@
-using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Physics;
-using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
-using Tintfall.Game.Effects;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
-using Tintfall.Game.Persistence;
 using Tintfall.Game.Selection;
-using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Levels;
 
@@ -40,44 +35,18 @@ public sealed class LevelPlaySession : IDisposable
     readonly QuillonHandler rotateButtons;
     readonly Action<bool> stateUpdated;
     readonly PlayPace pace;
-    bool startWaited;
-    double? lastUpdateTime;
     readonly GUIBallsDataProvider palette;
     readonly Dictionary<char, BallSpawner> spawners = new();
     readonly List<TunnelCollision> segments = new();
+    bool startWaited;
+    double? lastUpdateTime;
 
     public LevelPlaySession(LevelDefinition definition, PlayPace pace = PlayPace.Player)
     {
         Definition = definition;
         this.pace = pace;
         startWaited = pace == PlayPace.Search;
-        ResetShared();
-        LevelLayers.Configure(Scene.Physics.Layers);
-        Scene.CreateObject("EventBus").AddComponent<EventBus>();
-        var sound = Scene.CreateObject("Sound");
-        sound.AddComponent<SoundPlayer>();
-        sound.AddComponent<SoundManager>();
-        var gui = Scene.CreateObject("Gui");
-        // Real buttons behind the handler: a turn is only possible once the game itself has enabled them again.
-        rotateButtons = gui.AddComponent(new QuillonHandler
-        {
-            rotateLeftBtn = RotateButton(Constants.ROTATE_LEFT),
-            rotateRightBtn = RotateButton(Constants.ROTATE_RIGHT),
-        });
-        gui.AddComponent<GuiController>();
-        var camera = Scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
-        camera.AddComponent<Camera>();
-        camera.AddComponent(new ScreenShake { Enabled = false });
-        camera.AddComponent<CameraManager>();
-
-        var controllerObject = Scene.CreateObject("GameController", new Vector3(-20f, 0f, 0f));
-        Controller = controllerObject.AddComponent(new GameController { testMode = true });
-        controllerObject.AddComponent(new LevelLoader { levels = [PlayableTemplate(definition)] });
-        controllerObject.AddComponent(new PersistanceManager { runInDebugMode = true });
-        controllerObject.AddComponent<LevelStateHandler>();
-        controllerObject.AddComponent<SceneTransitionController>();
-        foreach (var size in new[] { 6, 2, 2 })
-            controllerObject.AddComponent(new SorrelPPool { objectTemplate = BallTemplate.Create(), poolSize = size });
+        (Controller, rotateButtons) = HeadlessLevelScene.Build(Scene, definition);
         EventBus.Subscribe(Controller, Watch);
         stateUpdated = StateUpdated;
         GameController.OnLevelStateUpdated += stateUpdated;
@@ -175,13 +144,6 @@ public sealed class LevelPlaySession : IDisposable
         Properties.TheStarSystem.IncrementMoveCount();
     }
 
-    SceneObject RotateButton(string uid)
-    {
-        var button = Scene.CreateObject(uid);
-        button.AddComponent<QlnButton>().InitButton(uid);
-        return button;
-    }
-
     void RunUntilStill()
     {
         var still = 0;
@@ -212,31 +174,6 @@ public sealed class LevelPlaySession : IDisposable
     {
         if (code == GameEvent.LEVEL_COMPLETE && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Won;
         else if (code == GameEvent.LEVEL_GAME_OVER && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Lost;
-    }
-
-    /// <summary>The level as the palette's panel and the level scene would make it: mechanics, completion checks and the ball list.</summary>
-    static ObjectTemplate PlayableTemplate(LevelDefinition definition)
-    {
-        var fitted = LevelMechanics.Fit(LevelBuilder.CreateTemplate(definition).Template);
-        return new ObjectTemplate(fitted.Name, () =>
-        {
-            var root = fitted.Build();
-            root.AddComponent<CheckLevelCompletion>();
-            var balls = definition.Balls.Select(ScriptableObj.FancyColor.ForCode).ToArray();
-            root.AddComponent(new GUIBallsDataProvider { ballSelectorData = new ScriptableObj.BallSelector(balls) });
-            return root;
-        });
-    }
-
-    /// <summary>The game's singletons belong to one scene at a time; each session starts them afresh.</summary>
-    static void ResetShared()
-    {
-        EventBus.ResetForNewGame();
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        SoundManager.ResetForNewGame();
-        InputController.ResetForNewGame();
-        BallSpawner.ballCount = 0;
     }
 
     public void Dispose()
