@@ -1,49 +1,32 @@
-using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
-using Tintfall.Game.Effects;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
-using Tintfall.Game.Persistence;
-using Tintfall.Game.Selection;
+using Tintfall.Game.Scenes;
+using Tintfall.Game.Scenes.Main;
 
 namespace Tintfall.Benchmarks;
 
-/// <summary>A headless level scene with the game controller in test mode around one level file.</summary>
+/// <summary>The game's level scene, headless, with the game controller in test mode around one level file.</summary>
 public sealed class LevelScene
 {
-    public LevelScene(string json)
+    public LevelScene(string json, bool playSolution = false)
     {
         BallSpawner.ballCount = 0;
         Host = new HeadlessHost();
-        var scene = Host.Scene;
-        LevelLayers.Configure(scene.Physics.Layers);
-        scene.CreateObject("EventBus").AddComponent<EventBus>();
         var definition = LevelFileParser.Parse(json, "benchmark.json");
-        var fitted = LevelMechanics.Fit(LevelBuilder.CreateTemplate(definition).Template);
-        var level = new ObjectTemplate(fitted.Name, () =>
+        var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0);
+        Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
         {
-            var root = fitted.Build();
-            root.AddComponent<CheckLevelCompletion>();
-            root.AddComponent(new GUIBallsDataProvider
-            {
-                ballSelectorData = new ScriptableObj.BallSelector([.. definition.Balls.Select(ScriptableObj.FancyColor.ForCode)]),
-            });
-            return root;
+            MainSceneBuilder.Build(scene, setup);
+            if (playSolution) scene.CreateObject("Play").AddComponent<SolutionPlayer>();
         });
-        var obj = scene.CreateObject("GameController", new Vector3(-20f, 0f, 0f));
-        Controller = obj.AddComponent(new GameController { testMode = true });
-        obj.AddComponent(new LevelLoader { levels = [level] });
-        obj.AddComponent(new PersistanceManager { runInDebugMode = true });
-        obj.AddComponent<LevelStateHandler>();
-        obj.AddComponent<SceneTransitionController>();
-        foreach (var size in new[] { 8, 2, 2 }) obj.AddComponent(new SorrelPPool { objectTemplate = BallTemplate.Create(), poolSize = size });
+        Host.LoadScene(MainSceneBuilder.SceneName);
         Host.RunFrames(1);
-        Controller.LoadTestLevel(0);
-        Host.RunFrames(1);
+        Controller = GameController.Instance!;
         Level = Controller.CurrentLevel!;
         Rotator = Level.GetComponent<Tintfall.Game.Input.LevelRotator>()!;
     }

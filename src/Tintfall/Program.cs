@@ -7,7 +7,9 @@ using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
+using Tintfall.Game.Scenes.Main;
 using Tintfall.Levels;
+using Tintfall.Play;
 using Tintfall.Options;
 
 namespace Tintfall;
@@ -58,13 +60,16 @@ public static class Program
         var log = new DebugLog();
         log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
         var touches = new MouseTouchSource();
+        EngineRuntime? runtime = null;
+        var keysAndMouse = new KeyboardTouchSource(touches, () => runtime?.Scenes.Active, options.Presses);
         DesktopApp.QuietenRaylib();
         using var audio = new RaylibAudioBackend(log);
-        var runtime = new EngineRuntime(touches, audio, dataFolder, log);
+        runtime = new EngineRuntime(keysAndMouse, audio, dataFolder, log);
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
-        if (level is not null) runtime.Scenes.Register(LevelViewSceneBuilder.SceneName, LevelViewSceneBuilder.For(level, options.Orientation));
+        MenuScenes.Register(runtime.Scenes);
+        RegisterLevelScenes(runtime, options, level);
 
-        var scene = options.Scene ?? (level is null ? DemoSceneBuilder.SceneName : LevelViewSceneBuilder.SceneName);
+        var scene = options.Scene ?? DefaultScene(options, level);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'.");
@@ -73,6 +78,35 @@ public static class Program
         runtime.Scenes.LoadScene(scene);
         return new DesktopApp(options, runtime, touches).Run();
     }
+
+    /// <summary>
+    /// The level scene plays the game's levels from the progress; a level asked for on the command line
+    /// is played on its own in the controller's test mode instead, and can also be looked at standing still.
+    /// </summary>
+    static void RegisterLevelScenes(EngineRuntime runtime, CommandLineOptions options, LevelTemplate? level)
+    {
+        if (level is null)
+        {
+            runtime.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.For(new MainSceneSetup(LevelCatalogue.Load(runtime.Log))));
+            return;
+        }
+        runtime.Scenes.Register(LevelViewSceneBuilder.SceneName, LevelViewSceneBuilder.For(level, options.Orientation));
+        InterfacePreviewSceneBuilder.Register(runtime.Scenes, level);
+        var setup = new MainSceneSetup([PlayableLevel.From(level)], TestLevelIndex: 0);
+        runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
+        {
+            MainSceneBuilder.Build(scene, setup);
+            var play = scene.CreateObject("Play");
+            play.AddComponent(new TemporaryPlayKeys { testLevelIndex = 0 });
+            if (options.PlaySolution) play.AddComponent<SolutionPlayer>();
+        });
+    }
+
+    /// <summary>A level turned to an orientation is a level to look at; any other level asked for is one to play.</summary>
+    static string DefaultScene(CommandLineOptions options, LevelTemplate? level) =>
+        level is null ? MainMenuSceneBuilder.SceneName
+        : options.Orientation is null ? MainSceneBuilder.SceneName
+        : LevelViewSceneBuilder.SceneName;
 
     /// <summary>With --level or --level-file, reads and checks the level; a missing or malformed file is reported.</summary>
     static bool TryLoadLevel(CommandLineOptions options, out LevelTemplate? level)

@@ -8,7 +8,7 @@ namespace Tintfall.Engine;
 /// frame: new components join the update list when pending starts run, destroyed ones leave it when
 /// the destroy queue is processed, so no list is edited while it is being walked.
 /// </summary>
-public sealed class Scene
+public sealed partial class Scene
 {
     static long nextSequence;
 
@@ -111,8 +111,6 @@ public sealed class Scene
         return (List<T>)list;
     }
 
-    // ---- membership ----
-
     internal void Adopt(SceneObject obj)
     {
         var previous = obj.Scene;
@@ -211,142 +209,6 @@ public sealed class Scene
             c.InvokeOnDisable();
         }
         if (!objectActive) c.StopAllTasks();
-    }
-
-    // ---- frame phases ----
-
-    internal void GoLive()
-    {
-        if (IsLive) return;
-        IsLive = true;
-        foreach (var root in roots.ToArray()) AwakeRecursive(root);
-        foreach (var root in roots.ToArray()) RefreshRecursive(root);
-    }
-
-    internal void RunPendingStarts()
-    {
-        if (joining.Count > 0) MergeJoining();
-        while (pendingStart.Count > 0)
-        {
-            startBatch.Clear();
-            startBatch.AddRange(pendingStart);
-            pendingStart.Clear();
-            startBatch.Sort(CompareOrder);
-            foreach (var c in startBatch)
-            {
-                c.IsStartQueued = false;
-                if (c.IsStarted || !c.IsActiveAndEnabled) continue;
-                c.IsStarted = true;
-                c.InvokeStart();
-            }
-            if (joining.Count > 0) MergeJoining();
-        }
-    }
-
-    void MergeJoining()
-    {
-        foreach (var c in joining)
-        {
-            var index = behaviours.BinarySearch(c, ComponentOrder.Instance);
-            behaviours.Insert(index < 0 ? ~index : index, c);
-        }
-        joining.Clear();
-    }
-
-    internal void RunFixedUpdate()
-    {
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            var c = behaviours[i];
-            if (c.IsStarted && c.SceneObject.Scene == this && c.IsActiveAndEnabled) c.InvokeFixedUpdate();
-        }
-    }
-
-    internal void RunUpdate()
-    {
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            var c = behaviours[i];
-            if (c.IsStarted && c.SceneObject.Scene == this && c.IsActiveAndEnabled) c.InvokeUpdate();
-        }
-    }
-
-    internal void RunLateUpdate()
-    {
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            var c = behaviours[i];
-            if (c.IsStarted && c.SceneObject.Scene == this && c.IsActiveAndEnabled) c.InvokeLateUpdate();
-        }
-    }
-
-    internal void QueueDestroy(object target) => destroyQueue.Add(target);
-
-    internal void ProcessDestroyQueue()
-    {
-        if (destroyQueue.Count == 0) return;
-        // OnDestroy may destroy more; keep going until the queue stays empty.
-        for (var i = 0; i < destroyQueue.Count; i++)
-        {
-            switch (destroyQueue[i])
-            {
-                case SceneObject obj: DestroyNow(obj); break;
-                case Component c: DestroyComponentNow(c); break;
-            }
-        }
-        destroyQueue.Clear();
-        behaviours.RemoveAll(c => c.IsDestroyed || c.SceneObject.Scene != this);
-    }
-
-    void DestroyNow(SceneObject obj)
-    {
-        if (obj.IsDestroyed) return;
-        obj.IsDestroyed = true;
-        DisableRecursive(obj);
-        DestroyRecursive(obj);
-        obj.Transform.DetachFromParent();
-        roots.Remove(obj);
-    }
-
-    void DisableRecursive(SceneObject obj)
-    {
-        obj.IsDestroyed = true;
-        foreach (var c in obj.Components)
-        {
-            c.StopAllTasks();
-            if (c.IsEnabledNotified) { c.IsEnabledNotified = false; c.InvokeOnDisable(); }
-        }
-        foreach (var child in obj.Transform.Children.ToArray()) DisableRecursive(child.SceneObject);
-    }
-
-    void DestroyRecursive(SceneObject obj)
-    {
-        foreach (var c in obj.Components.ToArray())
-        {
-            if (c.IsDestroyed) continue;
-            c.IsDestroyed = true;
-            if (c.IsAwake) c.InvokeOnDestroy();
-        }
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyRecursive(child.SceneObject);
-    }
-
-    void DestroyComponentNow(Component c)
-    {
-        if (c.IsDestroyed) return;
-        c.StopAllTasks();
-        if (c.IsEnabledNotified) { c.IsEnabledNotified = false; c.InvokeOnDisable(); }
-        c.IsDestroyed = true;
-        if (c.IsAwake) c.InvokeOnDestroy();
-        c.SceneObject.RemoveComponent(c);
-    }
-
-    /// <summary>Destroys every root now; used when the scene is replaced.</summary>
-    internal void Unload()
-    {
-        foreach (var root in roots.ToArray()) SceneObject.Destroy(root);
-        ProcessDestroyQueue();
-        physics?.Dispose();
-        IsLive = false;
     }
 
     static int CompareOrder(Component a, Component b) => ComponentOrder.Instance.Compare(a, b);

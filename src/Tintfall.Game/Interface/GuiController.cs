@@ -1,5 +1,6 @@
 using System.Collections;
 using Tintfall.Engine;
+using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Sound;
@@ -7,25 +8,38 @@ using Tintfall.Game.Sound;
 namespace Tintfall.Game.Interface;
 
 /// <summary>
-/// The in-level interface: the gameplay interface, the move counter, the level-complete and
-/// game-over screens, and the rotate buttons through their handler on the same object. Its scene
-/// start runs before the game controller's, which uses it from its own.
+/// The in-level interface: owns every flow between the gameplay interface (pause button, move
+/// counter, rotate buttons) and the pause, level-complete and game-over menus. It decides what hides,
+/// when game time stops and runs again, how long the hide animations get, and what the game controller
+/// is asked to do. Its scene start runs before the game controller's, which uses it from its own.
+/// Every companion is optional: a scene without one of them plays on without that part.
 /// </summary>
 [ExecutionOrder(-100)]
-public sealed class GuiController : Component
+public sealed partial class GuiController : Component
 {
     static readonly WaitForSeconds SHOW_GAMEPLAY_UI_DELAY = new(1.0f);
     static readonly WaitForSecondsRealtime WAIT_FOR_HIDE_ANIMATION_DELAY = new(1.2f);
     static readonly WaitForSeconds MOVE_CNT_ANIM_AFTER_INCREMENT_DELAY = new(0.25f);
+    static readonly WaitForSeconds SHOW_ANIMATED_BACKGROUND_DELAY = new(0.5f);
     static readonly WaitForSeconds SHOW_CHAPTER_REWARD_DELAY = new(5.0f);
     static readonly WaitForSeconds SHOW_GAMEOVER_MENU_DELAY = new(1.2f);
     static readonly WaitForSeconds SHOW_GAME_OVER_VISUALS_DELAY = new(1.5f);
 
-    /// <summary>The gameplay interface's running move count; optional, so a level scene without one still plays.</summary>
-    public MoveCounter? moveCounter;
+    public SceneObject? medalHolder;
+    public SceneObject? animatedBackground;
+    public ToggleButton? musicToggle;
+    public ToggleButton? soundFxToggle;
+    InputController? inputController;
     IRotateButtonsHandler? qlnHandler;
+    CanvasHandler? canvasHandler;
+    GUIAnimations? guiAnimations;
+    MedalHandler? medalHandler;
+    bool rotateButtonsWereDisabledBeforeResume = true;
     TaskHandle? showGameplayUiWithDelay;
+    bool shouldEnableRotateButtonsWithLongerDelay;
+    PersistanceManager? persistanceManager;
     bool regularMenuButtonWasPressed;
+    bool retryWasPressedFromGameOver;
     bool pauseButtonUnpressableDueToGameOver;
 
     public static GuiController? Instance { get; private set; }
@@ -52,7 +66,15 @@ public sealed class GuiController : Component
         Instance = this;
     }
 
-    protected override void Start() => qlnHandler = GetComponent<IRotateButtonsHandler>();
+    protected override void Start()
+    {
+        qlnHandler = GetComponent<IRotateButtonsHandler>();
+        canvasHandler = GetComponent<CanvasHandler>();
+        guiAnimations = GetComponent<GUIAnimations>();
+        medalHandler = medalHolder?.GetComponent<MedalHandler>();
+        inputController = GameController.Instance?.GetComponent<InputController>() ?? Scene.FindComponent<InputController>();
+        if (guiAnimations is not null || animatedBackground is not null) StartTask(ShowAnimatedBackground());
+    }
 
     protected override void OnDestroy()
     {
@@ -61,17 +83,43 @@ public sealed class GuiController : Component
 
     internal static void ResetForNewGame() => Instance = null;
 
+    /// <summary>The scene opens under the white foreground, which clears once the backdrop is up.</summary>
+    IEnumerator ShowAnimatedBackground()
+    {
+        guiAnimations?.ShowWhiteForeground();
+        yield return SHOW_ANIMATED_BACKGROUND_DELAY;
+        animatedBackground?.SetActive(true);
+        guiAnimations?.HideWhiteForeground();
+    }
+
+    /// <summary>The sound manager and the pause menu's toggles start each level scene with the saved mute settings.</summary>
+    public void InitPersistanceManager(PersistanceManager persistanceManager)
+    {
+        this.persistanceManager = persistanceManager;
+        var musicMuted = persistanceManager.IsMusicMuted();
+        var soundFxMuted = persistanceManager.IsSoundFxMuted();
+        SoundManager.Instance?.SetupMusicMuted(musicMuted);
+        SoundManager.Instance?.SetupSoundFxMuted(soundFxMuted);
+        musicToggle?.ToggleImage(musicMuted);
+        soundFxToggle?.ToggleImage(soundFxMuted);
+    }
+
     /// <summary>The interface comes in a second after a level starts; an earlier pending show is left running.</summary>
     public void ShowGameplayUI(bool shouldEnableRotateButtonsWithLongerDelay)
     {
+        this.shouldEnableRotateButtonsWithLongerDelay = shouldEnableRotateButtonsWithLongerDelay;
         if (qlnHandler is not null) qlnHandler.IsLongRotationDelayLevel = shouldEnableRotateButtonsWithLongerDelay;
         showGameplayUiWithDelay = StartTask(ShowGameplayUIWithDelay());
     }
 
     IEnumerator ShowGameplayUIWithDelay()
     {
-        // Until the first pause the rotate buttons of a new level are their handler's own business.
         yield return SHOW_GAMEPLAY_UI_DELAY;
+        guiAnimations?.ShowGameplayUI();
+        // Before the first pause the rotate buttons of a new level are their handler's own business.
+        if (!rotateButtonsWereDisabledBeforeResume) qlnHandler?.EnableRotateButtons();
+        qlnHandler?.DisablePauseWinGoverBg();
+        canvasHandler?.ShowGameplayCanvas();
         Shown = ShownMenu.GAMEPLAY;
     }
 
@@ -81,20 +129,16 @@ public sealed class GuiController : Component
         showGameplayUiWithDelay = null;
     }
 
-    /// <summary>The sound manager starts each level scene with the saved mute settings.</summary>
-    public void InitPersistanceManager(PersistanceManager persistanceManager)
+    public void UpdateGoldMoveCount(int goldCount)
     {
-        if (SoundManager.Instance is not { } sound) return;
-        sound.SetupMusicMuted(persistanceManager.IsMusicMuted());
-        sound.SetupSoundFxMuted(persistanceManager.IsSoundFxMuted());
+        GoldMoveCount = goldCount;
+        canvasHandler?.UpdateGoldCount(goldCount);
     }
 
-    public void UpdateGoldMoveCount(int goldCount) => GoldMoveCount = goldCount;
-
-    /// <summary>The counter pulses first and shows the new count a moment later.</summary>
+    /// <summary>The counter swells first and settles on the new count a moment later.</summary>
     public void UpdateMoveCountText(int moveCount)
     {
-        moveCounter?.Pulse();
+        guiAnimations?.MoveCountTextAnimations?.Show();
         StartTask(PerformAfterIncrement(moveCount));
     }
 
@@ -102,11 +146,15 @@ public sealed class GuiController : Component
     {
         yield return MOVE_CNT_ANIM_AFTER_INCREMENT_DELAY;
         MoveCountShown = moveCount;
-        moveCounter?.UpdateMoveCount(moveCount);
-        moveCounter?.Settle();
+        canvasHandler?.UpdateMoveCount(moveCount);
+        guiAnimations?.MoveCountTextAnimations?.Hide();
     }
 
     public void DisableRotateButtons() => qlnHandler?.DisableRotateButtons();
+
+    public void HideRotateButtons() => qlnHandler?.HideRotateButtons();
+
+    public void ShowRotateButtons() => qlnHandler?.ShowRotateButtons();
 
     /// <summary>A swipe turns the level only while the matching on-screen button could; without buttons it cannot.</summary>
     public bool RotateLeftIsDisabled() => qlnHandler?.RotateLeftIsDisabled() ?? true;
@@ -116,46 +164,6 @@ public sealed class GuiController : Component
     public void DisableCancelSelectorButton() => qlnHandler?.DisableCancelSelectorButton();
 
     public void EnableCancelSelectorButotn() => qlnHandler?.EnableCancelSelectorButton();
-
-    public void ShowLevelComplete(int starCount, bool chapterComplete)
-    {
-        CancelShowGameplayUI();
-        qlnHandler?.DisableRotateButtons();
-        LevelCompleteStars = starCount;
-        LevelCompleteEndsChapter = chapterComplete;
-        Shown = ShownMenu.LEVEL_COMPLETE;
-        regularMenuButtonWasPressed = false;
-        if (chapterComplete) StartTask(PrepareEverythingToShowChapterReward());
-    }
-
-    /// <summary>A newly completed chapter has no buttons on its level-complete screen: the game moves on by itself.</summary>
-    IEnumerator PrepareEverythingToShowChapterReward()
-    {
-        yield return SHOW_CHAPTER_REWARD_DELAY;
-        Shown = ShownMenu.NONE;
-        yield return WAIT_FOR_HIDE_ANIMATION_DELAY;
-        GameController.Instance?.ShowChapterReward();
-    }
-
-    /// <summary>The mistakes pulse for a while before the game-over screen and its theme come in.</summary>
-    public void ShowGameOver()
-    {
-        pauseButtonUnpressableDueToGameOver = true;
-        CancelShowGameplayUI();
-        qlnHandler?.DisableRotateButtons();
-        regularMenuButtonWasPressed = false;
-        StartTask(ShowGameOverVisualsWithDelay());
-    }
-
-    IEnumerator ShowGameOverVisualsWithDelay()
-    {
-        yield return SHOW_GAME_OVER_VISUALS_DELAY;
-        pauseButtonUnpressableDueToGameOver = false;
-        Shown = ShownMenu.GAME_OVER_PENDING;
-        yield return SHOW_GAMEOVER_MENU_DELAY;
-        Shown = ShownMenu.GAME_OVER;
-        SoundManager.Instance?.PlayMusic(MainSoundPlayer.GAME_OVER_THEME);
-    }
 
     /// <summary>True when a menu button was already pressed since the last menu came up; otherwise marks it pressed.</summary>
     public bool ButtonAlreadyPressedOnce()

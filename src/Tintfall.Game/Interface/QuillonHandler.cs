@@ -21,7 +21,7 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
     public SceneObject? rotateLeftBtn, rotateRightBtn, cancelSelectorBtn, pauseWinGoverBg;
     RotateButtonsSetup rotateButtonsSetup = new();
     QlnButton? rotateLeftQlnButton, rotateRightQlnButton, pauseWinGoverBgQlnButton;
-    BoxCollider2D? rotateLeftBtnCollider, rotateRightBtnCollider;
+    BoxCollider2D? rotateLeftBtnCollider, rotateRightBtnCollider, pauseWinGoverBgCollider;
     RotateButtonsAnimations? rotateButtonsAnimations;
     bool rotationOngoing;
     TaskHandle? pendingReEnable;
@@ -42,7 +42,9 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
         pauseWinGoverBgQlnButton = pauseWinGoverBg?.GetComponent<QlnButton>();
         rotateLeftBtnCollider = rotateLeftBtn?.GetComponent<BoxCollider2D>();
         rotateRightBtnCollider = rotateRightBtn?.GetComponent<BoxCollider2D>();
+        pauseWinGoverBgCollider = pauseWinGoverBg?.GetComponent<BoxCollider2D>();
         DisableRotateButtons();
+        DisablePauseWinGoverBg();
     }
 
     protected override void OnDestroy() => EventBus.Unsubscribe(this, rotationButtonScheme);
@@ -151,9 +153,14 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
 
     public void EnableCancelSelectorButton() => cancelSelectorBtn?.SetActive(true);
 
-    public void EnablePauseWinGoverBg() => pauseWinGoverBgQlnButton?.EnableButton();
+    /// <summary>Its touch area goes with it: the hit test reports only the nearest area, and a switched-off background must not be it.</summary>
+    public void EnablePauseWinGoverBg() => Enable(pauseWinGoverBgQlnButton, pauseWinGoverBgCollider);
 
-    public void DisablePauseWinGoverBg() => pauseWinGoverBgQlnButton?.DisableButton();
+    public void DisablePauseWinGoverBg()
+    {
+        pauseWinGoverBgQlnButton?.DisableButton();
+        if (pauseWinGoverBgCollider is not null) pauseWinGoverBgCollider.Enabled = false;
+    }
 
     static LevelProperties? CurrentLevelProperties() => GameController.Instance?.CurrentLevel?.GetComponent<LevelProperties>();
 }

@@ -18,6 +18,8 @@ public sealed partial class GameController
     {
         if (levelStateHandler.LevelComplete || levelStateHandler.LevelGameOver || levelStateHandler.RestartOnRoute) return;
         if (currentLevel is null) return;
+        // A ball of the instance still sliding out after a restart or level change speaks for a level that is gone.
+        if (gameObj?.GetComponentInParent<LevelProperties>() is { } owner && owner.SceneObject != currentLevel) return;
         var properties = currentLevel.GetComponent<LevelProperties>()
             ?? throw new InvalidOperationException($"Level '{currentLevel.Name}' has no LevelProperties.");
         var isComplete = levelStateHandler.UpdateLevelState(intermediatePhase, gameObj, ballWasDroppedOffTheLevel, currentLevel);

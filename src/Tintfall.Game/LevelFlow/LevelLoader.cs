@@ -1,28 +1,38 @@
+using System.Collections;
 using System.Numerics;
 using Tintfall.Engine;
+using Tintfall.Game.Interface;
 
 namespace Tintfall.Game.LevelFlow;
 
 /// <summary>
-/// Turns a level index into a playing level instance. For now the old instance goes and the new one
-/// is placed where its level rests at once; the two slides come with the level transitions.
+/// Turns a level index into a playing level instance: the new one is created above the view, the old
+/// one slides down and out and is destroyed a second later, and the new one slides down into place.
 /// </summary>
 public sealed class LevelLoader : Component
 {
-    static readonly Vector2 NEW_LEVEL_INITIAL_POS = new(0f, 9f);
+    static readonly WaitForSeconds UNLOAD_LEVEL_ASYNC_DELAY = new(1f);
+    static readonly WaitForSeconds SHOW_FIRST_LEVEL_DELAY = new(1f);
+    public static readonly Vector2 NEW_LEVEL_INITIAL_POS = new(0f, 9f);
 
     /// <summary>One template per level index.</summary>
     public ObjectTemplate[] levels = [];
 
     SceneObject? previousLevel;
     SceneObject? currentLevel;
+    LevelTransition? levelTransition;
 
     public SceneObject? CurrentLevel => currentLevel;
     public int LevelCount => levels.Length;
 
+    protected override void Awake() => levelTransition = GetComponent<LevelTransition>();
+
+    /// <summary>Also found when the transition was added after the loader.</summary>
+    LevelTransition? Transition => levelTransition ??= GetComponent<LevelTransition>();
+
     /// <summary>
-    /// The new instance, or none for an index without a template (continuing after the last level
-    /// leaves for the main menu instead of asking for one); the current level then stays.
+    /// The new instance, still above the view, or none for an index without a template (continuing
+    /// after the last level leaves for the main menu instead of asking for one); the current level then stays.
     /// </summary>
     public SceneObject? LoadLevel(int index)
     {
@@ -36,21 +46,49 @@ public sealed class LevelLoader : Component
     {
         if (currentLevel is null) return;
         previousLevel = currentLevel;
-        Destroy(previousLevel);
-        previousLevel = null;
+        Transition?.HidePreviousLevel(previousLevel);
+        StartTask(UnloadLevelAsync(previousLevel));
+    }
+
+    /// <summary>
+    /// Each unload keeps the instance it was started for, so two level changes in quick succession
+    /// still destroy both old instances, each a second after it began to leave.
+    /// </summary>
+    IEnumerator UnloadLevelAsync(SceneObject level)
+    {
+        yield return UNLOAD_LEVEL_ASYNC_DELAY;
+        if (!level.IsDestroyed) Destroy(level);
     }
 
     /// <summary>The template keeps its own rotation, so the level's orientation is known from its first frame.</summary>
     public void ShowNewLevel(ObjectTemplate template)
     {
+        var isFirstLevel = currentLevel is null;
         currentLevel = Scene.Instantiate(template, new Vector3(NEW_LEVEL_INITIAL_POS, 0f));
+        if (isFirstLevel) StartTask(ShowFirstLevelWithDelay());
+        else DoShowNewLevel();
+    }
+
+    IEnumerator ShowFirstLevelWithDelay()
+    {
+        yield return SHOW_FIRST_LEVEL_DELAY;
         DoShowNewLevel();
     }
 
+    /// <summary>Lines the instance up above its resting place and lets the transition bring it down.</summary>
     void DoShowNewLevel()
     {
-        var level = currentLevel!;
-        if (level.GetComponent<LevelProperties>() is not { } properties) return;
-        level.Transform.Position = new Vector3(properties.Position, level.Transform.Position.Z);
+        var level = currentLevel;
+        if (level is null || level.IsDestroyed || level.GetComponent<LevelProperties>() is not { } properties) return;
+        var p = level.Transform.Position;
+        level.Transform.Position = new Vector3(properties.Position.X, p.Y, p.Z);
+        if (Transition is { } transition)
+        {
+            transition.ShowNewLevel(level, properties.Position);
+            return;
+        }
+        // Without slides the level is simply there, and its buttons come as they would after a slide-in.
+        level.Transform.Position = new Vector3(properties.Position, p.Z);
+        GuiController.Instance?.ShowRotateButtons();
     }
 }

@@ -34,7 +34,8 @@ public sealed class GUIBalls : Component
     {
         ballGUIProcessor = new BallGUIProcessor(ballPadding);
         eventSystem = Scene.Find(QlnEventSystem.OBJECT_NAME);
-        dataProvider = GameController.Instance?.CurrentLevel?.GetComponent<GUIBallsDataProvider>();
+        // The entry's own level: while one level slides out and the next in, both have entries.
+        dataProvider = GetComponentInParent<GUIBallsDataProvider>();
     }
 
     public int BallCount() => dataProvider?.BallCount() ?? 0;

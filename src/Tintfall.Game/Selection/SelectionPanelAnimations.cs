@@ -34,6 +34,8 @@ public sealed class SelectionPanelAnimations : Component
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
         ballsAnim = GetComponent<GUIBallsAnimations>();
+        // The grow-in starts late in the frame the panel opens; until then it must not flash at full size.
+        SetAlpha(0f);
     }
 
     public void ShowPanel(IReadOnlyList<SceneObject> balls)
@@ -135,9 +137,10 @@ public sealed class SelectionPanelAnimations : Component
         return worldX > 0f ? localX - (c - SCREEN_HALF_WIDTH) : localX + (c - SCREEN_HALF_WIDTH);
     }
 
+    /// <summary>The padding makes the first and last steps of a wide panel's width negative; those draw as nothing.</summary>
     void SetSize(float width)
     {
-        if (spriteRenderer is not null) spriteRenderer.SlicedSize = new Vector2(width, CELL);
+        if (spriteRenderer is not null) spriteRenderer.SlicedSize = new Vector2(MathF.Max(width, 0f), CELL);
     }
 
     void SetAlpha(float alpha)

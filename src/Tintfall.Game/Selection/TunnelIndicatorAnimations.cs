@@ -2,13 +2,16 @@ using Tintfall.Game.Effects;
 
 namespace Tintfall.Game.Selection;
 
-/// <summary>The inviting indicator above a tunnel entry.</summary>
+/// <summary>The marker over the tunnel an open panel drops into.</summary>
 public class TunnelIndicatorAnimations : BaseAnimation
 {
-    readonly string[] animationNames = ["showIndicator", "hideIndicator"];
+    public const string SHOW_INDICATOR = "showIndicator";
+    public const string HIDE_INDICATOR = "hideIndicator";
+
+    readonly string[] animationNames = [SHOW_INDICATOR, HIDE_INDICATOR];
 
     protected override void SetupNames() => AnimationNames = animationNames;
 
-    public void ShowIndicator() => EnableAnimation("showIndicator");
-    public void HideIndicator() => EnableAnimation("hideIndicator");
+    public void ShowIndicator() => EnableAnimation(SHOW_INDICATOR);
+    public void HideIndicator() => EnableAnimation(HIDE_INDICATOR);
 }

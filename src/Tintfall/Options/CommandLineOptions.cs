@@ -13,11 +13,15 @@ public sealed class CommandLineOptions
     public int? Frames { get; set; }
     /// <summary>The scene the game opens with.</summary>
     public string? Scene { get; set; }
-    /// <summary>Show this level (counted from 1), or the level in this file, instead of the scene.</summary>
+    /// <summary>Play this level (counted from 1), or the level in this file, on its own instead of the scene.</summary>
     public int? Level { get; set; }
     public string? LevelFile { get; set; }
+    /// <summary>Let the level play its own reference solution.</summary>
+    public bool PlaySolution { get; set; }
     /// <summary>Show the level turned to this orientation (N, E, W or S) instead of its starting one.</summary>
     public LevelOrientation? Orientation { get; set; }
+    /// <summary>Keys a screenshot run presses on its way, in the order given.</summary>
+    public List<ScriptedKeyPress> Presses { get; } = new();
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     /// <summary>The data folder chosen on the command line; null leaves it to TINTFALL_DATA_DIR or the desktop default.</summary>

@@ -17,9 +17,11 @@ public static class OptionParser
         new("--screenshot", "FILE", "render the frames, write the last one to FILE as a PNG, and exit", (o, v) => o.ScreenshotPath = v),
         new("--frames", "N", $"frames to render before the screenshot (default {CommandLineOptions.DefaultScreenshotFrames})", (o, v) => o.Frames = PositiveInt("--frames", v)),
         new("--scene", "NAME", "open this scene instead of the default one", (o, v) => o.Scene = v),
-        new("--level", "N", "show level N (1 to 40) standing still", (o, v) => o.Level = PositiveInt("--level", v)),
-        new("--level-file", "PATH", "show the level in this file standing still", (o, v) => o.LevelFile = v),
+        new("--level", "N", "play level N (1 to 40) on its own (R restarts it)", (o, v) => o.Level = PositiveInt("--level", v)),
+        new("--level-file", "PATH", "play the level in this file on its own, with the same keys", (o, v) => o.LevelFile = v),
+        new("--play-solution", null, "with --level or --level-file: play the level's own solution by itself", (o, _) => o.PlaySolution = true),
         new("--orientation", "O", "with --level or --level-file: show it turned to N, E, W or S", (o, v) => o.Orientation = Orientation(v)),
+        new("--press", "KEY@S,...", "with --screenshot: press keys at these seconds (1-6, Left, Right, Esc)", ApplyPresses),
         new("--size", "WxH", "window size in pixels (default 540x960)", ApplySize),
         new("--data-dir", "DIR", "keep saves and settings in DIR (default $TINTFALL_DATA_DIR, else $XDG_DATA_HOME/tintfall)", (o, v) => o.DataDir = v),
         new("--reset-progress", null, "clear the saved progress (settings are kept) and exit", (o, _) => o.ResetProgress = true),
@@ -58,9 +60,29 @@ public static class OptionParser
             throw new OptionError("Give either --level or --level-file, not both.");
         if (options.Orientation is not null && options.Level is null && options.LevelFile is null)
             throw new OptionError("--orientation only applies together with --level or --level-file.");
+        if (options.PlaySolution && options.Level is null && options.LevelFile is null)
+            throw new OptionError("--play-solution only applies together with --level or --level-file.");
+        if (options.PlaySolution && options.Orientation is not null)
+            throw new OptionError("--orientation shows a level standing still; it cannot play its solution.");
+        if (options.Presses.Count > 0 && options.ScreenshotPath is null)
+            throw new OptionError("--press only applies together with --screenshot FILE.");
         if (options.Frames is not null && options.ScreenshotPath is null)
             throw new OptionError("--frames only applies together with --screenshot FILE.");
         return options;
+    }
+
+    /// <summary>"1@3.5,Left@6": each key name, an '@', and the second of the run at which it is pressed.</summary>
+    static void ApplyPresses(CommandLineOptions options, string value)
+    {
+        foreach (var item in value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var at = item.LastIndexOf('@');
+            var key = at < 0 ? "" : item[..at];
+            if (Array.IndexOf(ScriptedKeyPress.KeyNames, key) < 0
+                || !double.TryParse(item[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+                throw new OptionError($"--press expects KEY@SECONDS with KEY one of {string.Join(", ", ScriptedKeyPress.KeyNames)}, not '{item}'.");
+            options.Presses.Add(new ScriptedKeyPress(key, seconds));
+        }
     }
 
     public static string Usage()

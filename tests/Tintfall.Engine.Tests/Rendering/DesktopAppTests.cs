@@ -16,7 +16,7 @@ public sealed class DesktopAppTests : IDisposable
     public void A_screenshot_of_the_demo_has_the_window_size_and_shows_the_scene_in_its_viewport(int width, int height, int barWidth)
     {
         var path = Path.Combine(folder, "shots", "demo.png"); // the folder does not exist yet
-        var (code, output) = DesktopApp.Run(underXvfb: true, ["--screenshot", path, "--frames", "30", "--size", $"{width}x{height}"]);
+        var (code, output) = DesktopApp.Run(underXvfb: true, ["--scene", "Demo", "--screenshot", path, "--frames", "30", "--size", $"{width}x{height}"]);
 
         Assert.True(code == 0, output);
         var png = PngImage.Load(path);

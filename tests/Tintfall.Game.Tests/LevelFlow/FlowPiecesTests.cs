@@ -58,7 +58,7 @@ public class FlowPiecesTests
 
         Assert.Same(level, loader.CurrentLevel);
         Assert.False(level.IsDestroyed);
-        Assert.Equal(new Vector3(0f, 0.5f, 0f), level.Transform.Position);
+        Assert.Equal(LevelLoader.NEW_LEVEL_INITIAL_POS.Y, level.Transform.Position.Y);
     }
 
     [Fact]

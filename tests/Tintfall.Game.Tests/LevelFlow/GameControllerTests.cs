@@ -55,7 +55,7 @@ public class GameControllerTests
         var old = f.Level;
 
         f.Controller.StartNextLevel();
-        f.Host.RunFrames(1);
+        f.Host.RunFrames(61); // the old instance slides out for a second before it goes
 
         Assert.Same(scene, f.Host.Scene);
         Assert.Equal(20, f.Progress.currentLevelIndex);
@@ -86,9 +86,10 @@ public class GameControllerTests
         f.Controller.FallingBalls.AddFallingBallId(1234);
 
         f.Controller.RestartCurrentLevel();
-        f.Host.RunFrames(1);
-
         Assert.True(f.Controller.FallingBalls.NoMoreFallingBalls());
+        f.Host.RunFrames(61); // the old instance slides out for a second before it goes
+
+
         Assert.True(old.IsDestroyed);
         Assert.NotSame(old, f.Level);
         Assert.Equal("Level 4(Clone)", f.Level.Name);

@@ -32,7 +32,7 @@ public sealed class BallSpawnerTests : IDisposable
         Assert.Equal(-0.2f, balls[2].Transform.Position.Z, 5);
 
         level.Controller.LoadTestLevel(0);
-        level.Host.RunFrames(1);
+        level.Host.RunFrames(61); // the old instance is destroyed a second after it starts to leave
         Assert.All(balls, b => Assert.False(b.ActiveSelf));
         Assert.All(balls, b => Assert.Equal(0f, b.Transform.Rotation));
 

@@ -61,6 +61,9 @@ public sealed class LevelSceneDriver : IDisposable
         Level = Controller.CurrentLevel!;
         Host.RunFrames(1);
         Properties = Level.GetComponent<LevelProperties>()!;
+        // A level slides in from above the view before it is played.
+        var restingPlace = new Vector3(Properties.Position, 0f);
+        Assert.True(Host.RunUntil(() => Level.Transform.Position == restingPlace, 240), "the level never landed");
         Rotator = Level.GetComponent<LevelRotator>()!;
     }
 

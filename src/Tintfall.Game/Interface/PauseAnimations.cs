@@ -1,0 +1,90 @@
+using System.Collections;
+using Tintfall.Engine;
+using Tintfall.Engine.Rendering;
+using Tintfall.Game.Effects;
+
+namespace Tintfall.Game.Interface;
+
+/// <summary>The pause menu's sequence. It runs on real time: the game stands still while it is up.</summary>
+[ExecutionOrder(-120)]
+public sealed class PauseAnimations : Component
+{
+    static readonly WaitForSecondsRealtime SHOW_BUTTONS_DELAY = new(0.5f);
+    static readonly WaitForSecondsRealtime INBETWEEN_BUTTONS_DELAY = new(0.1f);
+    static readonly WaitForSecondsRealtime HIDE_BUTTONS_DELAY = new(0.2f);
+    static readonly WaitForSecondsRealtime MAKE_BUTTONS_INTERACTABLE_DELAY = new(0.6f);
+
+    public SceneObject? titleContainer, resumeBtn, retryBtn, menuBtn, musicToggleBtn, soundFxToggleBtn;
+    MenuItemAnimations? titleAnim, resumeBtnAnim, retryBtnAnim, menuBtnAnim, musicToggleBtnAnim, soundFxToggleBtnAnim;
+    UIButton? resumeButton, retryButton, menuButton;
+
+    protected override void Start()
+    {
+        titleAnim = MenuButtons.AnimationsOf(titleContainer);
+        resumeBtnAnim = MenuButtons.AnimationsOf(resumeBtn);
+        retryBtnAnim = MenuButtons.AnimationsOf(retryBtn);
+        menuBtnAnim = MenuButtons.AnimationsOf(menuBtn);
+        musicToggleBtnAnim = MenuButtons.AnimationsOf(musicToggleBtn);
+        soundFxToggleBtnAnim = MenuButtons.AnimationsOf(soundFxToggleBtn);
+        resumeButton = MenuButtons.ButtonOf(resumeBtn);
+        retryButton = MenuButtons.ButtonOf(retryBtn);
+        menuButton = MenuButtons.ButtonOf(menuBtn);
+        MakeButtonsNonInteractable();
+    }
+
+    public void Show()
+    {
+        titleAnim?.Show();
+        StartTask(ShowButtons());
+    }
+
+    public void Hide()
+    {
+        titleAnim?.Hide();
+        StartTask(HideButtons());
+    }
+
+    IEnumerator ShowButtons()
+    {
+        yield return SHOW_BUTTONS_DELAY;
+        resumeBtnAnim?.Show();
+        yield return INBETWEEN_BUTTONS_DELAY;
+        retryBtnAnim?.Show();
+        yield return INBETWEEN_BUTTONS_DELAY;
+        menuBtnAnim?.Show();
+        yield return INBETWEEN_BUTTONS_DELAY;
+        musicToggleBtnAnim?.Show();
+        soundFxToggleBtnAnim?.Show();
+        StartTask(MakeButtonsInteractableWithDelay());
+    }
+
+    IEnumerator HideButtons()
+    {
+        yield return HIDE_BUTTONS_DELAY;
+        resumeBtnAnim?.Hide();
+        yield return INBETWEEN_BUTTONS_DELAY;
+        retryBtnAnim?.Hide();
+        yield return INBETWEEN_BUTTONS_DELAY;
+        menuBtnAnim?.Hide();
+        yield return INBETWEEN_BUTTONS_DELAY;
+        musicToggleBtnAnim?.Hide();
+        soundFxToggleBtnAnim?.Hide();
+        MakeButtonsNonInteractable();
+    }
+
+    /// <summary>The toggles keep their own flag: they never lock.</summary>
+    IEnumerator MakeButtonsInteractableWithDelay()
+    {
+        yield return MAKE_BUTTONS_INTERACTABLE_DELAY;
+        MenuButtons.SetInteractable(resumeButton, true);
+        MenuButtons.SetInteractable(retryButton, true);
+        MenuButtons.SetInteractable(menuButton, true);
+    }
+
+    public void MakeButtonsNonInteractable()
+    {
+        MenuButtons.SetInteractable(resumeButton, false);
+        MenuButtons.SetInteractable(retryButton, false);
+        MenuButtons.SetInteractable(menuButton, false);
+    }
+}

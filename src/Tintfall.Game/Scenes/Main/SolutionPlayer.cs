@@ -1,0 +1,60 @@
+using System.Collections;
+using Tintfall.Engine;
+using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Format;
+using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Selection;
+
+namespace Tintfall.Game.Scenes.Main;
+
+/// <summary>
+/// Plays the current level's reference solution by itself, one move whenever the level has come to
+/// rest and a short breath has passed, so a level can be watched and captured without a hand on it.
+/// </summary>
+[ExecutionOrder(110)]
+public sealed class SolutionPlayer : Component
+{
+    static readonly WaitForSeconds BETWEEN_MOVES_DELAY = new(0.5f);
+
+    WaitUntil levelAtRest = null!;
+
+    public int MovesPlayed { get; private set; }
+
+    protected override void Start()
+    {
+        levelAtRest = new WaitUntil(LevelCommands.IsAtRest);
+        StartTask(Play());
+    }
+
+    IEnumerator Play()
+    {
+        yield return null;
+        if (LevelCommands.Level?.GetComponent<LevelSpec>() is not { } spec) yield break;
+        foreach (var move in spec.definition.Solution)
+        {
+            yield return levelAtRest;
+            yield return BETWEEN_MOVES_DELAY;
+            yield return levelAtRest;
+            if (!Make(move, spec.definition))
+            {
+                Runtime.Log.Warning($"The solution's move '{move}' cannot be made now; stopping.");
+                yield break;
+            }
+            MovesPlayed++;
+            Runtime.Log.Info($"Move {MovesPlayed}: {move}");
+        }
+    }
+
+    static bool Make(SolutionMove move, LevelDefinition definition)
+    {
+        switch (move.Kind)
+        {
+            case SolutionMoveKind.TurnLeft: return LevelCommands.Turn(Constants.ROTATE_LEFT);
+            case SolutionMoveKind.TurnRight: return LevelCommands.Turn(Constants.ROTATE_RIGHT);
+        }
+        if (LevelCommands.Entry(definition.Entry(move.Entry).Uid) is not { } entry) return false;
+        var palette = LevelCommands.Level!.GetComponent<GUIBallsDataProvider>()!;
+        var index = Array.FindIndex(palette.Balls(), b => b.code == move.Colour);
+        return index >= 0 && LevelCommands.Drop(entry, index) is not null;
+    }
+}

@@ -1,0 +1,22 @@
+using Raylib_cs;
+using Tintfall.Engine;
+using Tintfall.Game.Scenes.Main;
+
+namespace Tintfall.Play;
+
+/// <summary>
+/// For a level tried out from the command line: R starts it again. Dropping and turning go through
+/// the on-screen buttons, by mouse or by their keys, as in the game.
+/// </summary>
+public sealed class TemporaryPlayKeys : Component
+{
+    public int testLevelIndex;
+
+    protected override void Start() =>
+        Runtime.Log.Info("Keys: 1-6 tap the entries from the left (or the open panel's balls), Left/Right the rotate buttons, Esc cancel, R restarts.");
+
+    protected override void Update()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.R)) LevelCommands.RestartTestLevel(testLevelIndex);
+    }
+}
