@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Rendering;
-using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Effects;
@@ -10,15 +9,16 @@ using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Persistence;
-using Tintfall.Game.Selection;
+using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Levels;
 
 /// <summary>
-/// What a level scene holds around one level, without a window: the event bus, a silent sound manager,
-/// the interface with real rotate buttons behind their handler, the camera, and the game controller in
-/// test mode with its loader, state machine and pools.
+/// What the search's level scene holds around one level, without a window: the event bus, a silent
+/// sound manager, the button event system, the interface with real rotate buttons behind their handler,
+/// the camera, and the game controller in test mode with its loader, state machine and pools. The level
+/// is made playable as the real level scene makes it.
 /// </summary>
 public static class HeadlessLevelScene
 {
@@ -30,6 +30,10 @@ public static class HeadlessLevelScene
         var sound = scene.CreateObject("Sound");
         sound.AddComponent<SoundPlayer>();
         sound.AddComponent<SoundManager>();
+        // The tunnel entries register their indicators with the event system; the search drops balls past them.
+        var eventSystem = scene.CreateObject(QlnEventSystem.OBJECT_NAME);
+        eventSystem.AddComponent<QlnEventSystem>();
+        scene.CreateObject("InputController").AddComponent(new InputController { eventSystemHolder = eventSystem });
         var gui = scene.CreateObject("Gui");
         // Real buttons behind the handler: a turn is only possible once the game itself has enabled them again.
         var rotateButtons = gui.AddComponent(new QuillonHandler
@@ -45,7 +49,7 @@ public static class HeadlessLevelScene
 
         var controllerObject = scene.CreateObject("GameController", new Vector3(-20f, 0f, 0f));
         var controller = controllerObject.AddComponent(new GameController { testMode = true });
-        controllerObject.AddComponent(new LevelLoader { levels = [PlayableTemplate(definition)] });
+        controllerObject.AddComponent(new LevelLoader { levels = [PlayableLevel.From(LevelBuilder.CreateTemplate(definition))] });
         controllerObject.AddComponent(new PersistanceManager { runInDebugMode = true });
         controllerObject.AddComponent<LevelStateHandler>();
         controllerObject.AddComponent<SceneTransitionController>();
@@ -59,20 +63,6 @@ public static class HeadlessLevelScene
         var button = scene.CreateObject(uid);
         button.AddComponent<QlnButton>().InitButton(uid);
         return button;
-    }
-
-    /// <summary>The level as the level scene makes it: mechanics, completion checks and the ball list.</summary>
-    static ObjectTemplate PlayableTemplate(LevelDefinition definition)
-    {
-        var fitted = LevelMechanics.Fit(LevelBuilder.CreateTemplate(definition).Template);
-        return new ObjectTemplate(fitted.Name, () =>
-        {
-            var root = fitted.Build();
-            root.AddComponent<CheckLevelCompletion>();
-            var balls = definition.Balls.Select(ScriptableObj.FancyColor.ForCode).ToArray();
-            root.AddComponent(new GUIBallsDataProvider { ballSelectorData = new ScriptableObj.BallSelector(balls) });
-            return root;
-        });
     }
 
     /// <summary>The game's singletons belong to one scene at a time; each session starts them afresh.</summary>

@@ -4,7 +4,7 @@ using Tintfall.Game.Content.Format;
 namespace Tintfall.Game.Levels;
 
 /// <summary>
-/// Reads a level file, plays its reference solution through a level scene, searches the level for its
+/// Reads a level file, taps its reference solution through the real level scene, searches the level for its
 /// shortest win, and holds the level to the rules levels live by: the solution wins, nothing shorter
 /// does, three stars ask for the shortest win and two for a fair margin above it, and no reachable
 /// state leaves the player with no move while the level neither wins nor loses.

@@ -13,9 +13,11 @@ using Tintfall.Game.Selection;
 namespace Tintfall.Game.Levels;
 
 /// <summary>
-/// One level played headless in a level scene of its own: the game controller with its state machine
-/// and pools, the interface, the level with its mechanics, completion checks and palette, at the game's
-/// fixed frame step. Moves are played the way the player makes them and each is left to run its course.
+/// One level played headless for the search, in a level scene of its own: the game controller with its
+/// state machine and pools, the interface's rotate buttons, the level with its mechanics, completion
+/// checks and palette, at the game's fixed frame step. A drop goes straight to the entry's spawner
+/// without the panel's waits (they fall while every ball rests); a turn waits for its button as a
+/// player does. Each move is left to run its course.
 /// </summary>
 public sealed class LevelPlaySession : IDisposable
 {
@@ -23,10 +25,6 @@ public sealed class LevelPlaySession : IDisposable
     const double SETTLE_SECONDS = 0.65;
     const int MAX_FRAMES_PER_MOVE = 60 * 30;
     const int STILL_FRAMES = 4;
-    /// <summary>A new level offers its entries 3.2 s after it appears; the player cannot drop sooner.</summary>
-    const double LEVEL_START_SECONDS = 3.25;
-    /// <summary>A pick cannot come sooner than 1.4 s after the panel opens, and the ball drops 0.5 s after the pick.</summary>
-    const double PANEL_SECONDS = 1.4 + 0.5;
     /// <summary>The longest a player waits for a dimmed rotate button to light up before giving up on it.</summary>
     const double BUTTON_WAIT_SECONDS = 3.5;
 
@@ -34,18 +32,14 @@ public sealed class LevelPlaySession : IDisposable
     readonly LevelRotator rotator;
     readonly QuillonHandler rotateButtons;
     readonly Action<bool> stateUpdated;
-    readonly PlayPace pace;
     readonly GUIBallsDataProvider palette;
     readonly Dictionary<char, BallSpawner> spawners = new();
     readonly List<TunnelCollision> segments = new();
-    bool startWaited;
     double? lastUpdateTime;
 
-    public LevelPlaySession(LevelDefinition definition, PlayPace pace = PlayPace.Player)
+    public LevelPlaySession(LevelDefinition definition)
     {
         Definition = definition;
-        this.pace = pace;
-        startWaited = pace == PlayPace.Search;
         (Controller, rotateButtons) = HeadlessLevelScene.Build(Scene, definition);
         EventBus.Subscribe(Controller, Watch);
         stateUpdated = StateUpdated;
@@ -98,16 +92,11 @@ public sealed class LevelPlaySession : IDisposable
         && !Properties.SomeBallsAreFallingInOppositeFallOrientation();
 
     /// <summary>
-    /// Waits as a player would for the move to be offered: the entries right after a level appears, a
-    /// rotate button until the game lights it up again. False when it is not offered within that wait.
+    /// Waits as a player would for the move to be offered (a rotate button until the game lights it up
+    /// again). False when it is not offered within that wait.
     /// </summary>
     public bool WaitFor(SolutionMove move)
     {
-        if (move.Kind == SolutionMoveKind.Drop && !startWaited)
-        {
-            host.RunSeconds(LEVEL_START_SECONDS - host.Runtime.Clock.Time);
-            startWaited = true;
-        }
         if (CanPlay(move)) return true;
         if (move.Kind == SolutionMoveKind.Drop) return false;
         return host.RunUntil(() => CanPlay(move), (int)(BUTTON_WAIT_SECONDS / host.FrameStep));
@@ -117,11 +106,7 @@ public sealed class LevelPlaySession : IDisposable
     public void Play(SolutionMove move)
     {
         if (!WaitFor(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
-        if (move.Kind == SolutionMoveKind.Drop)
-        {
-            if (pace == PlayPace.Player) host.RunSeconds(PANEL_SECONDS);
-            Drop(move.Entry, move.Colour);
-        }
+        if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
         else rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);
         RunUntilStill();
         // A move that brought no state update (a turn with nothing set rolling) leaves nothing pending.

@@ -72,7 +72,7 @@ public static class LevelSolver
     /// <summary>Plays the moves in a fresh session and reads where the level stands and what the player may do next.</summary>
     static (Node Node, string Key, LevelOutcome Outcome) Evaluate(LevelDefinition level, IReadOnlyList<SolutionMove> path)
     {
-        using var session = new LevelPlaySession(level, PlayPace.Search);
+        using var session = new LevelPlaySession(level);
         foreach (var move in path) session.Play(move);
         var moves = session.Outcome == LevelOutcome.Ongoing ? PlayableMoves(session) : [];
         return (new Node(path, moves, []), LevelStateKey.Of(session), session.Outcome);

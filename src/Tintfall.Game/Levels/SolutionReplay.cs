@@ -2,26 +2,27 @@ using Tintfall.Game.Content.Format;
 
 namespace Tintfall.Game.Levels;
 
-/// <summary>A list of moves played from the level's start: where it ended, and the first thing that went wrong.</summary>
+/// <summary>A list of moves tapped in the real level scene from the level's start: where it ended, and the first thing that went wrong.</summary>
 public sealed record SolutionReplay(LevelOutcome Outcome, int MoveCount, int Stars, string? Problem)
 {
     public static SolutionReplay Play(LevelDefinition level, IReadOnlyList<SolutionMove> moves)
     {
-        using var session = new LevelPlaySession(level);
+        using var played = new TapPlayedLevel(level);
         for (var i = 0; i < moves.Count; i++)
         {
-            if (session.Outcome != LevelOutcome.Ongoing)
-                return End(session, $"the level was {Word(session.Outcome)} after move {i} of {moves.Count}");
-            if (!session.WaitFor(moves[i]))
-                return End(session, $"move {i + 1} '{moves[i]}' cannot be played (orientation {session.Orientation})");
-            session.Play(moves[i]);
+            played.Settle();
+            if (played.Outcome != LevelOutcome.Ongoing)
+                return End(played, $"the level was {Word(played.Outcome)} after move {i} of {moves.Count}");
+            if (played.Play(moves[i]) is { } refusal)
+                return End(played, $"move {i + 1} '{moves[i]}' cannot be played (orientation {played.Orientation}): {refusal}");
         }
-        if (session.Errors.FirstOrDefault() is { } error) return End(session, $"the game logged an error: {error}");
-        return End(session, session.Outcome == LevelOutcome.Won ? null : $"the moves end with the level {Word(session.Outcome)}");
+        played.Settle();
+        if (played.Errors.FirstOrDefault() is { } error) return End(played, $"the game logged an error: {error}");
+        return End(played, played.Outcome == LevelOutcome.Won ? null : $"the moves end with the level {Word(played.Outcome)}");
     }
 
-    static SolutionReplay End(LevelPlaySession session, string? problem) =>
-        new(session.Outcome, session.MoveCount, session.Outcome == LevelOutcome.Won ? session.Stars : 0, problem);
+    static SolutionReplay End(TapPlayedLevel played, string? problem) =>
+        new(played.Outcome, played.MoveCount, played.Outcome == LevelOutcome.Won ? played.Stars : 0, problem);
 
     public static string Word(LevelOutcome outcome) => outcome switch
     {

@@ -49,7 +49,7 @@ public sealed class LevelSolverTests
 
     static string KeyAfter(LevelDefinition level, string moves)
     {
-        using var session = new LevelPlaySession(level, PlayPace.Search);
+        using var session = new LevelPlaySession(level);
         foreach (var move in moves.Split('|')) session.Play(Move(move));
         return LevelStateKey.Of(session);
     }
