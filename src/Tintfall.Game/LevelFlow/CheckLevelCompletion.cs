@@ -16,10 +16,7 @@ public sealed class CheckLevelCompletion : Component
     protected override void Start()
     {
         tunnelSegments = [.. Transform.FindChildrenWithTag(TUNNEL_SEGMENT_TAG)];
-        tunnelObjectives = new TunnelObjective[tunnelSegments.Length];
-        for (var i = 0; i < tunnelSegments.Length; i++)
-            tunnelObjectives[i] = tunnelSegments[i].GetComponent<TunnelObjective>()
-                ?? throw new InvalidOperationException($"Tunnel segment '{tunnelSegments[i].Name}' has no TunnelObjective.");
+        tunnelObjectives = TunnelObjective.OfSegments(tunnelSegments);
         ignoreDefaultColorOptimization = GetComponent<LevelProperties>()?.IgnoreDefaultColorOptimizationsForLoseCondition() ?? false;
     }
 

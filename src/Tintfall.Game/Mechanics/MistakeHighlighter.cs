@@ -9,7 +9,6 @@ public sealed class MistakeHighlighter : Component
     public const string TUNNEL_SEGMENT_TAG = "TunnelSegment";
     public static readonly Rgba HIGHLIGHT_COLOR = new(0.1960784f, 0.2156863f, 0.2509804f, 1f);
 
-    SceneObject[] tunnelSegments = [];
     TunnelObjective[] tunnelObjectives = [];
     readonly List<SpriteRenderer> spriteRenderers = new();
     readonly List<Rgba> initialColors = new();
@@ -18,11 +17,7 @@ public sealed class MistakeHighlighter : Component
 
     protected override void Start()
     {
-        tunnelSegments = [.. Transform.FindChildrenWithTag(TUNNEL_SEGMENT_TAG)];
-        tunnelObjectives = new TunnelObjective[tunnelSegments.Length];
-        for (var i = 0; i < tunnelSegments.Length; i++)
-            tunnelObjectives[i] = tunnelSegments[i].GetComponent<TunnelObjective>()
-                ?? throw new InvalidOperationException($"Tunnel segment '{tunnelSegments[i].Name}' has no TunnelObjective.");
+        tunnelObjectives = TunnelObjective.OfSegments(Transform.FindChildrenWithTag(TUNNEL_SEGMENT_TAG));
     }
 
     public IReadOnlyList<SpriteRenderer> PulsedRenderers => spriteRenderers;
