@@ -1,6 +1,7 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Format;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
@@ -68,6 +69,20 @@ public static class LevelCommands
         if (!allowed) return false;
         level.GetComponent<LevelRotator>()!.RotateClicked(uid, null);
         return true;
+    }
+
+    /// <summary>One move of <paramref name="definition"/>'s solution on the level being played; false when it cannot be made now.</summary>
+    public static bool Make(SolutionMove move, LevelDefinition definition)
+    {
+        switch (move.Kind)
+        {
+            case SolutionMoveKind.TurnLeft: return Turn(Constants.ROTATE_LEFT);
+            case SolutionMoveKind.TurnRight: return Turn(Constants.ROTATE_RIGHT);
+        }
+        if (Entry(definition.Entry(move.Entry).Uid) is not { } entry) return false;
+        var palette = Level!.GetComponent<GUIBallsDataProvider>()!;
+        var index = Array.FindIndex(palette.Balls(), b => b.code == move.Colour);
+        return index >= 0 && Drop(entry, index) is not null;
     }
 
     /// <summary>A fresh instance of the level tried out; balls of the old one no longer count as falling.</summary>
