@@ -116,15 +116,7 @@ public sealed class LevelSceneDriver : IDisposable
         Assert.True(stillFrames >= 5, "the level never came to rest");
     }
 
-    bool AnyBallMoves()
-    {
-        foreach (var child in Level.Transform.Children)
-            if (child.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && child.SceneObject.ActiveInHierarchy
-                && child.SceneObject.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body
-                && body.Velocity.LengthSquared() > 1e-6f)
-                return true;
-        return false;
-    }
+    bool AnyBallMoves() => BallMotion.AnyBallMoves(Level);
 
     public void Dispose()
     {

@@ -1,6 +1,5 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
-using Tintfall.Engine.Physics;
 using Tintfall.Game.Analytics;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
@@ -15,6 +14,7 @@ using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Selection;
 using Tintfall.Game.Sound;
 using Tintfall.Game.Tests.Levels;
+using Tintfall.Game.Tests.Mechanics;
 
 namespace Tintfall.Game.Tests.Scenarios;
 
@@ -111,15 +111,7 @@ public sealed class MainSceneDriver : IDisposable
         Assert.True(stillFrames >= 5, "the level never came to rest");
     }
 
-    bool AnyBallMoves()
-    {
-        foreach (var child in Level.Transform.Children)
-            if (child.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && child.SceneObject.ActiveInHierarchy
-                && child.SceneObject.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body
-                && body.Velocity.LengthSquared() > 1e-6f)
-                return true;
-        return false;
-    }
+    bool AnyBallMoves() => BallMotion.AnyBallMoves(Level);
 
     static void ResetStatics()
     {
