@@ -9,6 +9,7 @@ public sealed class MistakeHighlighter : Component
     public const string TUNNEL_SEGMENT_TAG = "TunnelSegment";
     public static readonly Rgba HIGHLIGHT_COLOR = new(0.1960784f, 0.2156863f, 0.2509804f, 1f);
 
+    SceneObject[] tunnelSegments = [];
     TunnelObjective[] tunnelObjectives = [];
     readonly List<SpriteRenderer> spriteRenderers = new();
     readonly List<Rgba> initialColors = new();
@@ -17,7 +18,8 @@ public sealed class MistakeHighlighter : Component
 
     protected override void Start()
     {
-        tunnelObjectives = TunnelObjective.OfSegments(Transform.FindChildrenWithTag(TUNNEL_SEGMENT_TAG));
+        tunnelSegments = [.. Transform.FindChildrenWithTag(TUNNEL_SEGMENT_TAG)];
+        tunnelObjectives = TunnelObjective.OfSegments(tunnelSegments);
     }
 
     public IReadOnlyList<SpriteRenderer> PulsedRenderers => spriteRenderers;
