@@ -20,8 +20,6 @@ public sealed class CheckLevelCompletion : Component
         ignoreDefaultColorOptimization = GetComponent<LevelProperties>()?.IgnoreDefaultColorOptimizationsForLoseCondition() ?? false;
     }
 
-    public IReadOnlyList<SceneObject> TunnelSegments => tunnelSegments;
-
     /// <summary>A level without segments counts as complete.</summary>
     public bool IsLevelComplete()
     {
