@@ -73,14 +73,14 @@ static class InterfaceWidgets
         string caption, Action onClick, bool realTime)
     {
         var button = Button(scene, name, parent, position, size, colour, caption, onClick);
-        Animate(button.SceneObject, MenuClips.PopShow, MenuClips.PopHide, realTime);
+        Animate(button.SceneObject, InterfaceClips.PopShow, InterfaceClips.PopHide, realTime);
         return button.SceneObject;
     }
 
     public static SceneObject Title(Scene scene, Transform parent, Vector2 position, string text, Rgba colour, bool realTime)
     {
         var label = Label(scene, "Title", parent, position, text, InterfaceStyle.TitleFont, colour);
-        Animate(label.SceneObject, MenuClips.DropShow, MenuClips.RiseHide, realTime);
+        Animate(label.SceneObject, InterfaceClips.DropShow, InterfaceClips.RiseHide, realTime);
         return label.SceneObject;
     }
 
