@@ -7,7 +7,7 @@ namespace Tintfall.Game.LevelFlow;
 public sealed class CheckLevelCompletion : Component
 {
     public const string TUNNEL_SEGMENT_TAG = "TunnelSegment";
-    public const string BALL_TAG = "Ball";
+    public const string BALL_TAG = TunnelCollision.BALL_TAG;
 
     SceneObject[] tunnelSegments = [];
     TunnelObjective[] tunnelObjectives = [];
