@@ -8,6 +8,7 @@ using Tintfall.Game.Content.Format;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
+using Tintfall.Levels;
 using Tintfall.Play;
 using Tintfall.Options;
 
@@ -31,6 +32,8 @@ public static class Program
             Console.Write(OptionParser.Usage());
             return 0;
         }
+        if (options.Commands is [LevelsCommand.Name, ..])
+            return LevelsCommand.Run(options, Console.Out, Console.Error);
         if (options.Commands.Count > 0)
         {
             Console.Error.WriteLine($"Unknown command '{string.Join(' ', options.Commands)}'. Try --help.");

@@ -59,6 +59,11 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
                 EnableRotateButtonsIfPossible();
                 break;
             case GameEvent.LEVEL_NOT_COMPLETED_YET: EnableRotateButtonsIfPossible(); break;
+            case GameEvent.BALL_SELECTOR_PRESSED:
+                // A panel opened inside the re-enable wait would otherwise get its buttons back while
+                // the picked ball falls, since a new ball joins the falling count only when it lands.
+                StopTask(pendingReEnable);
+                break;
             case GameEvent.LEVEL_LOADED:
                 if (CurrentLevelProperties() is null) break;
                 rotateButtonsAnimations?.HideRotateButtons();

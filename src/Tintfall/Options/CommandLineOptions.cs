@@ -30,6 +30,10 @@ public sealed class CommandLineOptions
     public bool ResetProgress { get; set; }
     /// <summary>Record no analytics events in this run.</summary>
     public bool NoAnalytics { get; set; }
+    /// <summary>Level commands write their report as JSON.</summary>
+    public bool Json { get; set; }
+    /// <summary>The level search's state bound, when given.</summary>
+    public int? MaxStates { get; set; }
     /// <summary>Words that are not options, in order (sub-commands such as "levels check").</summary>
     public List<string> Commands { get; } = new();
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 
 namespace Tintfall.Options;
 
@@ -25,6 +26,8 @@ public static class OptionParser
         new("--data-dir", "DIR", "keep saves and settings in DIR (default $TINTFALL_DATA_DIR, else $XDG_DATA_HOME/tintfall)", (o, v) => o.DataDir = v),
         new("--reset-progress", null, "clear the saved progress (settings are kept) and exit", (o, _) => o.ResetProgress = true),
         new("--no-analytics", null, "record no analytics events in this run", (o, _) => o.NoAnalytics = true),
+        new("--json", null, "with 'levels check' or 'levels solve': write the report as JSON", (o, _) => o.Json = true),
+        new("--max-states", "N", $"with 'levels check' or 'levels solve': states the search may visit (default {SolverBounds.Default.MaxStates})", (o, v) => o.MaxStates = PositiveInt("--max-states", v)),
     ];
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -84,7 +87,7 @@ public static class OptionParser
 
     public static string Usage()
     {
-        var text = new StringBuilder("Usage: Tintfall [options]\n\nOptions:\n");
+        var text = new StringBuilder("Usage: Tintfall [options]\n       Tintfall levels check [N...] [--json]\n       Tintfall levels solve N [--json]\n\nOptions:\n");
         foreach (var spec in Specs)
         {
             var left = spec.TakesValue ? $"{spec.Name} {spec.ValueName}" : spec.Name;

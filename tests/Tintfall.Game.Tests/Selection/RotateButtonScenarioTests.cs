@@ -72,6 +72,35 @@ public sealed class RotateButtonScenarioTests
     }
 
     [Fact]
+    public void A_panel_opened_inside_the_re_enable_wait_after_a_turn_keeps_the_buttons_off_until_its_ball_lands()
+    {
+        using var scene = new SelectionScene(ScenarioLevels.Straight("BOTH"));
+        var entry = scene.Entry('1');
+        scene.RunUntilLevelTime(3.3);
+        scene.Tap(scene.Buttons.rotateRightBtn!);
+        Assert.True(scene.Host.RunUntil(() => !scene.Buttons.RotateButtonsAreDisabled()));
+        scene.Tap(scene.Buttons.rotateLeftBtn!);
+        Assert.True(scene.Host.RunUntil(() => scene.Events.Count(e => e.Code == GameEvent.ROTATION_DONE) == 2));
+        var backAtN = scene.Now;
+
+        scene.Tap(entry.IndicatorButton);
+        Assert.True(scene.Saw(GameEvent.BALL_SELECTOR_PRESSED));
+        Assert.True(scene.Now - backAtN < 0.2, "the panel must open before the buttons' 0.2 s wait is over");
+        var enabledBeforeLanding = false;
+        var picked = false;
+        while (!scene.Saw(GameEvent.LEVEL_NOT_COMPLETED_YET) && scene.Now < 30)
+        {
+            scene.Host.RunFrames(1);
+            enabledBeforeLanding |= !scene.Buttons.RotateButtonsAreDisabled();
+            if (picked || scene.Now - backAtN < 1.8) continue;
+            scene.Tap(entry.SelectionPanel.Transform.GetChild(0).SceneObject);
+            picked = true;
+        }
+        Assert.Equal(3, scene.Moves);
+        Assert.False(enabledBeforeLanding);
+    }
+
+    [Fact]
     public void A_qualifying_event_while_a_ball_falls_leaves_the_buttons_off()
     {
         using var scene = new SelectionScene(ScenarioLevels.Straight("BOTH"));
