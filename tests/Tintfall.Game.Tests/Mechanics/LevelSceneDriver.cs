@@ -11,6 +11,7 @@ using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Persistence;
+using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Tests.Mechanics;
@@ -116,7 +117,7 @@ public sealed class LevelSceneDriver : IDisposable
         Assert.True(stillFrames >= 5, "the level never came to rest");
     }
 
-    bool AnyBallMoves() => BallMotion.AnyBallMoves(Level);
+    bool AnyBallMoves() => LevelCommands.AnyBallMoves(Level);
 
     public void Dispose()
     {

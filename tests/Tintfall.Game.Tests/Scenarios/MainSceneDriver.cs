@@ -14,7 +14,6 @@ using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Selection;
 using Tintfall.Game.Sound;
 using Tintfall.Game.Tests.Levels;
-using Tintfall.Game.Tests.Mechanics;
 
 namespace Tintfall.Game.Tests.Scenarios;
 
@@ -111,7 +110,7 @@ public sealed class MainSceneDriver : IDisposable
         Assert.True(stillFrames >= 5, "the level never came to rest");
     }
 
-    bool AnyBallMoves() => BallMotion.AnyBallMoves(Level);
+    bool AnyBallMoves() => LevelCommands.AnyBallMoves(Level);
 
     static void ResetStatics()
     {

@@ -114,6 +114,24 @@ public static class LevelCommands
         return true;
     }
 
+    /// <summary>
+    /// Whether a ball of <paramref name="level"/> still moves. Unlike <see cref="IsAtRest"/>, a ball that
+    /// is free to fall but has settled counts as still, for waits that want the picture to stop.
+    /// </summary>
+    public static bool AnyBallMoves(SceneObject level)
+    {
+        var children = level.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].SceneObject;
+            if (obj.CompareTag(TunnelCollision.BALL_TAG) && obj.ActiveInHierarchy
+                && obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body
+                && body.Velocity.LengthSquared() > 1e-6f)
+                return true;
+        }
+        return false;
+    }
+
     static bool LevelIsPlaying(out SceneObject level)
     {
         level = Level!;
