@@ -97,7 +97,7 @@ public static class Program
         {
             MainSceneBuilder.Build(scene, setup);
             var play = scene.CreateObject("Play");
-            play.AddComponent(new TemporaryPlayKeys { testLevelIndex = 0 });
+            play.AddComponent(new RestartLevelKey { testLevelIndex = 0 });
             if (options.PlaySolution) play.AddComponent<SolutionPlayer>();
         });
     }

@@ -7,7 +7,7 @@ namespace Tintfall.Game.LevelFlow;
 public sealed class CheckLevelCompletion : Component
 {
     public const string TUNNEL_SEGMENT_TAG = "TunnelSegment";
-    public const string BALL_TAG = "Ball";
+    public const string BALL_TAG = TunnelCollision.BALL_TAG;
 
     SceneObject[] tunnelSegments = [];
     TunnelObjective[] tunnelObjectives = [];
@@ -16,14 +16,9 @@ public sealed class CheckLevelCompletion : Component
     protected override void Start()
     {
         tunnelSegments = [.. Transform.FindChildrenWithTag(TUNNEL_SEGMENT_TAG)];
-        tunnelObjectives = new TunnelObjective[tunnelSegments.Length];
-        for (var i = 0; i < tunnelSegments.Length; i++)
-            tunnelObjectives[i] = tunnelSegments[i].GetComponent<TunnelObjective>()
-                ?? throw new InvalidOperationException($"Tunnel segment '{tunnelSegments[i].Name}' has no TunnelObjective.");
+        tunnelObjectives = TunnelObjective.OfSegments(tunnelSegments);
         ignoreDefaultColorOptimization = GetComponent<LevelProperties>()?.IgnoreDefaultColorOptimizationsForLoseCondition() ?? false;
     }
-
-    public IReadOnlyList<SceneObject> TunnelSegments => tunnelSegments;
 
     /// <summary>A level without segments counts as complete.</summary>
     public bool IsLevelComplete()

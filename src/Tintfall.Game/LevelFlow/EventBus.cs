@@ -35,8 +35,6 @@ public sealed class EventBus : Component
         subscriptions = next;
     }
 
-    public static int SubscriberCount => subscriptions.Length;
-
     /// <summary>Forgets every subscriber and the instance; for a fresh game in tests and tools.</summary>
     internal static void ResetForNewGame()
     {

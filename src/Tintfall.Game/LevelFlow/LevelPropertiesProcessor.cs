@@ -1,12 +1,10 @@
+using static Tintfall.Game.LevelFlow.Constants;
+
 namespace Tintfall.Game.LevelFlow;
 
 /// <summary>The pure rules between level angles and orientations, and where a quarter turn stops.</summary>
 public sealed class LevelPropertiesProcessor
 {
-    // The rotation directions of the rotate buttons: left is counter-clockwise.
-    const int DIRECTION_LEFT = 1;
-    const int DIRECTION_RIGHT = -1;
-
     /// <summary>Whole degrees to orientation; anything but 0, 90, 180 and 270 reads as S.</summary>
     public LevelOrientation GetLevelOrientationFromRotation(int rotation) => rotation switch
     {

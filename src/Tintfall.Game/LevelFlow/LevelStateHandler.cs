@@ -29,7 +29,6 @@ public sealed partial class LevelStateHandler : Component
     public bool LevelComplete { get; private set; }
     public bool LevelGameOver { get; private set; }
     public bool RestartOnRoute { get; private set; }
-    public bool IsAutoRotationTriggered => isAutoRotationTriggered;
 
     protected override void Start()
     {

@@ -15,8 +15,6 @@ public sealed class SpecialLoseConditionBallLocator : Component
 
     readonly List<SceneObject> uniqueBalls = new();
 
-    public IReadOnlyList<SceneObject> UniqueBalls => uniqueBalls;
-
     public override void OnTriggerEnter2D(Collider2D other)
     {
         var ball = other.SceneObject;

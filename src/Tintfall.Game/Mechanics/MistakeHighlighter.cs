@@ -1,12 +1,13 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.LevelFlow;
 
 namespace Tintfall.Game.Mechanics;
 
 /// <summary>After a loss, pulses every segment whose objective is unmet towards dark grey, once a second.</summary>
 public sealed class MistakeHighlighter : Component
 {
-    public const string TUNNEL_SEGMENT_TAG = "TunnelSegment";
+    public const string TUNNEL_SEGMENT_TAG = CheckLevelCompletion.TUNNEL_SEGMENT_TAG;
     public static readonly Rgba HIGHLIGHT_COLOR = new(0.1960784f, 0.2156863f, 0.2509804f, 1f);
 
     SceneObject[] tunnelSegments = [];
@@ -19,10 +20,7 @@ public sealed class MistakeHighlighter : Component
     protected override void Start()
     {
         tunnelSegments = [.. Transform.FindChildrenWithTag(TUNNEL_SEGMENT_TAG)];
-        tunnelObjectives = new TunnelObjective[tunnelSegments.Length];
-        for (var i = 0; i < tunnelSegments.Length; i++)
-            tunnelObjectives[i] = tunnelSegments[i].GetComponent<TunnelObjective>()
-                ?? throw new InvalidOperationException($"Tunnel segment '{tunnelSegments[i].Name}' has no TunnelObjective.");
+        tunnelObjectives = TunnelObjective.OfSegments(tunnelSegments);
     }
 
     public IReadOnlyList<SpriteRenderer> PulsedRenderers => spriteRenderers;

@@ -31,6 +31,16 @@ public sealed class TunnelObjective : Component
         return dr * dr + dg * dg + db * db + da * da < COLOR_MATCH_TOLERANCE;
     }
 
+    /// <summary>The objective of each segment, in the segments' order; a segment without one is a broken level.</summary>
+    public static TunnelObjective[] OfSegments(IReadOnlyList<SceneObject> segments)
+    {
+        var objectives = new TunnelObjective[segments.Count];
+        for (var i = 0; i < segments.Count; i++)
+            objectives[i] = segments[i].GetComponent<TunnelObjective>()
+                ?? throw new InvalidOperationException($"Tunnel segment '{segments[i].Name}' has no TunnelObjective.");
+        return objectives;
+    }
+
     public bool IsDefaultColor() => tunnelCollision.FancyColor.code == FancyColorCodes.WHITE;
 
     public bool IsLosingColor() => IsIllegalColor(tunnelCollision.FancyColor.code);

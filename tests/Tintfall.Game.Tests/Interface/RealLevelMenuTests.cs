@@ -1,8 +1,6 @@
 using Tintfall.Game.Content.Building;
-using Tintfall.Game.Content.Format;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Scenes.Main;
-using Tintfall.Game.Selection;
 using Tintfall.Game.Tests.Levels;
 using Tintfall.Game.Tests.Menus;
 using static Tintfall.Game.Tests.Menus.LevelSelectionTests;
@@ -13,28 +11,6 @@ namespace Tintfall.Game.Tests.Interface;
 public class RealLevelMenuTests
 {
     const string Fixture = "two-segments-mixing";
-
-    static void Play(MenuGame game, SolutionMove move)
-    {
-        var made = move.Kind switch
-        {
-            SolutionMoveKind.Drop => Drop(move),
-            SolutionMoveKind.TurnLeft => LevelCommands.Turn(Constants.ROTATE_LEFT),
-            _ => LevelCommands.Turn(Constants.ROTATE_RIGHT),
-        };
-        Assert.True(made, $"the move '{move}' was refused");
-        game.Run(0.2);
-        Assert.True(game.Host.RunUntil(LevelCommands.IsAtRest, 1200), "the level never came to rest");
-    }
-
-    static bool Drop(SolutionMove move)
-    {
-        var level = LevelCommands.Level!;
-        var uid = level.GetComponent<LevelSpec>()!.definition.Entry(move.Entry).Uid;
-        var balls = level.GetComponent<GUIBallsDataProvider>()!.Balls();
-        var index = Array.FindIndex(balls, b => b.code == move.Colour);
-        return index >= 0 && LevelCommands.Entry(uid) is { } entry && LevelCommands.Drop(entry, index) is not null;
-    }
 
     [Fact]
     public void Pause_and_resume_by_taps_then_win_and_move_on_from_the_level_complete_menu()
@@ -57,7 +33,7 @@ public class RealLevelMenuTests
         Assert.Equal(1f, game.Host.Runtime.Clock.TimeScale);
         game.Run(1.0);
 
-        foreach (var move in definition.Solution) Play(game, move);
+        foreach (var move in definition.Solution) game.Play(move);
         game.Run(0.6);
         Assert.True(game.Controller.LevelComplete);
         game.TimeUntil(() => game.UIButtonOf("Next Level").Interactable);

@@ -11,6 +11,7 @@ using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Persistence;
+using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Tests.Mechanics;
@@ -116,15 +117,7 @@ public sealed class LevelSceneDriver : IDisposable
         Assert.True(stillFrames >= 5, "the level never came to rest");
     }
 
-    bool AnyBallMoves()
-    {
-        foreach (var child in Level.Transform.Children)
-            if (child.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && child.SceneObject.ActiveInHierarchy
-                && child.SceneObject.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body
-                && body.Velocity.LengthSquared() > 1e-6f)
-                return true;
-        return false;
-    }
+    bool AnyBallMoves() => LevelCommands.AnyBallMoves(Level);
 
     public void Dispose()
     {

@@ -7,6 +7,8 @@ using Tintfall.Engine.Rendering;
 using Tintfall.Engine.Storage;
 using Tintfall.Game.Analytics;
 using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Format;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
@@ -127,6 +129,15 @@ public sealed class MenuGame : IDisposable
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("The level scene is not open.");
 
     /// <summary>Paints the playing level's one segment red, which wins it.</summary>
+    /// <summary>Makes one move of the level's own solution, then waits until the level is at rest again.</summary>
+    public void Play(SolutionMove move)
+    {
+        var definition = LevelCommands.Level!.GetComponent<LevelSpec>()!.definition;
+        Assert.True(LevelCommands.Make(move, definition), $"the move '{move}' was refused");
+        Run(0.2);
+        Assert.True(Host.RunUntil(LevelCommands.IsAtRest, 1200), "the level never came to rest");
+    }
+
     public void WinCurrentLevel()
     {
         TestLevels.Paint(Controller.CurrentLevel!, 0, FancyColorCodes.RED);

@@ -1,5 +1,4 @@
 using Tintfall.Game.Content.Building;
-using Tintfall.Game.Content.Format;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Tests.Levels;
@@ -11,28 +10,6 @@ namespace Tintfall.Game.Tests.Menus;
 public class RealLevelWalkthroughTests
 {
     const string Fixture = "two-segments-mixing";
-
-    static void Play(MenuGame game, SolutionMove move)
-    {
-        var made = move.Kind switch
-        {
-            SolutionMoveKind.Drop => Drop(move),
-            SolutionMoveKind.TurnLeft => LevelCommands.Turn(Constants.ROTATE_LEFT),
-            _ => LevelCommands.Turn(Constants.ROTATE_RIGHT),
-        };
-        Assert.True(made, $"the move '{move}' was refused");
-        game.Run(0.2);
-        Assert.True(game.Host.RunUntil(LevelCommands.IsAtRest, 1200), "the level never came to rest");
-    }
-
-    static bool Drop(SolutionMove move)
-    {
-        var level = LevelCommands.Level!;
-        var uid = level.GetComponent<LevelSpec>()!.definition.Entry(move.Entry).Uid;
-        var balls = level.GetComponent<Tintfall.Game.Selection.GUIBallsDataProvider>()!.Balls();
-        var index = Array.FindIndex(balls, b => b.code == move.Colour);
-        return index >= 0 && LevelCommands.Entry(uid) is { } entry && LevelCommands.Drop(entry, index) is not null;
-    }
 
     [Fact]
     public void Pick_level_one_win_it_continue_to_the_main_menu_and_see_the_chapter_reveal_the_win()
@@ -46,7 +23,7 @@ public class RealLevelWalkthroughTests
         Assert.True(game.Host.RunUntil(() => GameController.Instance?.CurrentLevel is not null, 120));
         game.Run(2.5);
 
-        foreach (var move in definition.Solution) Play(game, move);
+        foreach (var move in definition.Solution) game.Play(move);
         game.Run(0.6);
         Assert.True(game.Controller.LevelComplete);
         Assert.Equal(1, game.Progress.levelsCompletedCount[0]);

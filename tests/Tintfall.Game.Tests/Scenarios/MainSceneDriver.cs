@@ -1,6 +1,5 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
-using Tintfall.Engine.Physics;
 using Tintfall.Game.Analytics;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
@@ -111,15 +110,7 @@ public sealed class MainSceneDriver : IDisposable
         Assert.True(stillFrames >= 5, "the level never came to rest");
     }
 
-    bool AnyBallMoves()
-    {
-        foreach (var child in Level.Transform.Children)
-            if (child.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && child.SceneObject.ActiveInHierarchy
-                && child.SceneObject.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body
-                && body.Velocity.LengthSquared() > 1e-6f)
-                return true;
-        return false;
-    }
+    bool AnyBallMoves() => LevelCommands.AnyBallMoves(Level);
 
     static void ResetStatics()
     {

@@ -1,9 +1,11 @@
+using Tintfall.Game.LevelFlow;
+
 namespace Tintfall.Game.Content.Building;
 
 /// <summary>Names and tags by which the game's components find the parts of a level.</summary>
 public static class LevelObjectNames
 {
-    public const string TunnelSegmentTag = "TunnelSegment";
+    public const string TunnelSegmentTag = CheckLevelCompletion.TUNNEL_SEGMENT_TAG;
     public const string Walls = "Walls";
     public const string BottomPit = "Bottom Pit";
 

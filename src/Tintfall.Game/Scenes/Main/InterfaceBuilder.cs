@@ -55,7 +55,7 @@ public static class InterfaceBuilder
         var overlay = scene.CreateObject(name, parent: canvas);
         overlay.AddComponent(new UIImage { Stretch = true, Color = colour });
         var animator = overlay.AddComponent(new Engine.Animation.Animator { UseUnscaledTime = true });
-        animator.AddState(Effects.MenuItemAnimations.SHOW, MenuClips.FadeShow).AddState(Effects.MenuItemAnimations.HIDE, MenuClips.FadeHide);
+        animator.AddState(Effects.MenuItemAnimations.SHOW, InterfaceClips.FadeShow).AddState(Effects.MenuItemAnimations.HIDE, InterfaceClips.FadeHide);
         overlay.AddComponent<Effects.MenuItemAnimations>();
         overlay.SetActive(false);
         return overlay;

@@ -19,12 +19,12 @@ static class InterfaceGameplay
         var holder = Image(scene, "Move Count", gameplay.Transform, new Vector2(0f, -64f), new Vector2(220f, 96f), Rgba.Clear);
         holder.Anchor = TopCentre;
         // The holder's states run opposite to the pause button's: "hide" brings it in.
-        Animate(holder.SceneObject, MenuClips.SlideUpHide, MenuClips.SlideDownShow, realTime: true);
+        Animate(holder.SceneObject, InterfaceClips.SlideUpHide, InterfaceClips.SlideDownShow, realTime: true);
         sequence.moveCountContainer = holder.SceneObject;
         var text = scene.CreateObject("Move Count Text", parent: holder.Transform);
         text.AddComponent(new UILabel { Stretch = true, FontSize = 72f, Color = Rgba.White });
         var animator = text.AddComponent(new Engine.Animation.Animator());
-        animator.AddState(Effects.MenuItemAnimations.SHOW, MenuClips.PulseShow).AddState(Effects.MenuItemAnimations.HIDE, MenuClips.PulseHide);
+        animator.AddState(Effects.MenuItemAnimations.SHOW, InterfaceClips.PulseShow).AddState(Effects.MenuItemAnimations.HIDE, InterfaceClips.PulseHide);
         text.AddComponent<Effects.MenuItemAnimations>();
         moveCountText = text;
         return gameplay;
@@ -38,7 +38,7 @@ static class InterfaceGameplay
         button.CornerRadius = 44f;
         Image(scene, "Left Bar", button.Transform, new Vector2(-11f, 0f), new Vector2(13f, 38f), Rgba.White, SpriteShape.RoundedRectangle).CornerRadius = 5f;
         Image(scene, "Right Bar", button.Transform, new Vector2(11f, 0f), new Vector2(13f, 38f), Rgba.White, SpriteShape.RoundedRectangle).CornerRadius = 5f;
-        Animate(button.SceneObject, MenuClips.SlideDownShow, MenuClips.SlideUpHide, realTime: true);
+        Animate(button.SceneObject, InterfaceClips.SlideDownShow, InterfaceClips.SlideUpHide, realTime: true);
         return button.SceneObject;
     }
 }

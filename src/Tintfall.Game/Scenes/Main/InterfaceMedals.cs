@@ -22,7 +22,7 @@ static class InterfaceMedals
         for (var i = 0; i < 3; i++)
         {
             var backdrop = Image(scene, $"Backdrop {i + 1}", h, new Vector2((i - 1) * Spacing, 0f), BackdropSize, InterfaceStyle.MedalBackdrop, SpriteShape.Circle);
-            Animate(backdrop.SceneObject, MenuClips.PopShow, MenuClips.PopHide, realTime: false);
+            Animate(backdrop.SceneObject, InterfaceClips.PopShow, InterfaceClips.PopHide, realTime: false);
             handler.medalBackdrops[i] = backdrop.SceneObject;
         }
         handler.bronze = Medal(scene, h, "Bronze", -Spacing, InterfaceStyle.Bronze, 1);
@@ -32,7 +32,7 @@ static class InterfaceMedals
         burst.speed = new FloatRange(320f, 620f);
         burst.lifetime = 0.9f;
         handler.particleSys = burst;
-        Animate(holder.SceneObject, MenuClips.SwellShow, MenuClips.SwellHide, realTime: false, startHidden: false);
+        Animate(holder.SceneObject, InterfaceClips.SwellShow, InterfaceClips.SwellHide, realTime: false, startHidden: false);
         return holder.SceneObject;
     }
 
@@ -44,7 +44,7 @@ static class InterfaceMedals
         Image(scene, "Shine", medal.Transform, new Vector2(-16f, 18f), new Vector2(18f), new Rgba(1f, 1f, 1f, 0.6f), SpriteShape.Circle);
         Sparks(scene, medal.Transform, 16, 12f, colour, seed);
         medal.SceneObject.AddComponent<Medal>();
-        Animate(medal.SceneObject, MenuClips.MedalShow, MenuClips.PopHide, realTime: false);
+        Animate(medal.SceneObject, InterfaceClips.MedalShow, InterfaceClips.PopHide, realTime: false);
         return medal.SceneObject;
     }
 }

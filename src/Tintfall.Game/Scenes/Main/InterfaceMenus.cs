@@ -42,7 +42,7 @@ static class InterfaceMenus
             toggleIsFalseImage = new ToggleFace(InterfaceStyle.ToggleOn, what + ": On"),
             caption = caption,
         });
-        Animate(button.SceneObject, MenuClips.PopShow, MenuClips.PopHide, realTime: true);
+        Animate(button.SceneObject, InterfaceClips.PopShow, InterfaceClips.PopHide, realTime: true);
         return button.SceneObject;
     }
 
@@ -67,7 +67,7 @@ static class InterfaceMenus
     {
         var value = Label(scene, "Final Move Count", parent, new Vector2(0f, 0f), "0 / 0", 58f, InterfaceStyle.Gold);
         Label(scene, "Caption", value.Transform, new Vector2(0f, 58f), "MOVES / GOLD", 24f, InterfaceStyle.Caption);
-        Animate(value.SceneObject, MenuClips.PopShow, MenuClips.PopHide, realTime: false);
+        Animate(value.SceneObject, InterfaceClips.PopShow, InterfaceClips.PopHide, realTime: false);
         return value.SceneObject;
     }
 

@@ -4,22 +4,18 @@ using Tintfall.Engine.Animation;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Effects;
 using Tintfall.Game.Interface;
+using Tintfall.Game.Scenes.Menus;
 
 namespace Tintfall.Game.Scenes.Main;
 
 /// <summary>The pieces the in-level interface is made of: animated items, captioned buttons and labels.</summary>
 static class InterfaceWidgets
 {
-    const string HIDDEN = "hidden";
-    /// <summary>An item's pose before its first show: nothing to see yet.</summary>
-    static readonly AnimationClip Hidden = new AnimationClip(HIDDEN).Animate(AnimatedProperty.Alpha, new CurveKey(0f, 0f));
-
     /// <summary>Gives an object its "show"/"hide" pair; it starts out invisible.</summary>
     public static MenuItemAnimations Animate(SceneObject item, AnimationClip show, AnimationClip hide, bool realTime, bool startHidden = true)
     {
         var animator = item.AddComponent(new Animator { UseUnscaledTime = realTime });
-        animator.AddState(MenuItemAnimations.SHOW, show).AddState(MenuItemAnimations.HIDE, hide);
-        if (startHidden) animator.AddState(HIDDEN, Hidden).SetBool(HIDDEN, true);
+        MenuClips.AddShowHide(animator, show, hide, startHidden);
         return item.AddComponent<MenuItemAnimations>();
     }
 
@@ -73,14 +69,14 @@ static class InterfaceWidgets
         string caption, Action onClick, bool realTime)
     {
         var button = Button(scene, name, parent, position, size, colour, caption, onClick);
-        Animate(button.SceneObject, MenuClips.PopShow, MenuClips.PopHide, realTime);
+        Animate(button.SceneObject, InterfaceClips.PopShow, InterfaceClips.PopHide, realTime);
         return button.SceneObject;
     }
 
     public static SceneObject Title(Scene scene, Transform parent, Vector2 position, string text, Rgba colour, bool realTime)
     {
         var label = Label(scene, "Title", parent, position, text, InterfaceStyle.TitleFont, colour);
-        Animate(label.SceneObject, MenuClips.DropShow, MenuClips.RiseHide, realTime);
+        Animate(label.SceneObject, InterfaceClips.DropShow, InterfaceClips.RiseHide, realTime);
         return label.SceneObject;
     }
 

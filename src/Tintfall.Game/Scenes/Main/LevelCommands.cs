@@ -1,6 +1,7 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Format;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
@@ -70,6 +71,20 @@ public static class LevelCommands
         return true;
     }
 
+    /// <summary>One move of <paramref name="definition"/>'s solution on the level being played; false when it cannot be made now.</summary>
+    public static bool Make(SolutionMove move, LevelDefinition definition)
+    {
+        switch (move.Kind)
+        {
+            case SolutionMoveKind.TurnLeft: return Turn(Constants.ROTATE_LEFT);
+            case SolutionMoveKind.TurnRight: return Turn(Constants.ROTATE_RIGHT);
+        }
+        if (Entry(definition.Entry(move.Entry).Uid) is not { } entry) return false;
+        var palette = Level!.GetComponent<GUIBallsDataProvider>()!;
+        var index = Array.FindIndex(palette.Balls(), b => b.code == move.Colour);
+        return index >= 0 && Drop(entry, index) is not null;
+    }
+
     /// <summary>A fresh instance of the level tried out; balls of the old one no longer count as falling.</summary>
     public static void RestartTestLevel(int index)
     {
@@ -97,6 +112,24 @@ public static class LevelCommands
                 return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether a ball of <paramref name="level"/> still moves. Unlike <see cref="IsAtRest"/>, a ball that
+    /// is free to fall but has settled counts as still, for waits that want the picture to stop.
+    /// </summary>
+    public static bool AnyBallMoves(SceneObject level)
+    {
+        var children = level.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].SceneObject;
+            if (obj.CompareTag(TunnelCollision.BALL_TAG) && obj.ActiveInHierarchy
+                && obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body
+                && body.Velocity.LengthSquared() > 1e-6f)
+                return true;
+        }
+        return false;
     }
 
     static bool LevelIsPlaying(out SceneObject level)

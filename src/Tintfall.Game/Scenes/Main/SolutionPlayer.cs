@@ -1,9 +1,6 @@
 using System.Collections;
 using Tintfall.Engine;
 using Tintfall.Game.Content.Building;
-using Tintfall.Game.Content.Format;
-using Tintfall.Game.LevelFlow;
-using Tintfall.Game.Selection;
 
 namespace Tintfall.Game.Scenes.Main;
 
@@ -35,7 +32,7 @@ public sealed class SolutionPlayer : Component
             yield return levelAtRest;
             yield return BETWEEN_MOVES_DELAY;
             yield return levelAtRest;
-            if (!Make(move, spec.definition))
+            if (!LevelCommands.Make(move, spec.definition))
             {
                 Runtime.Log.Warning($"The solution's move '{move}' cannot be made now; stopping.");
                 yield break;
@@ -43,18 +40,5 @@ public sealed class SolutionPlayer : Component
             MovesPlayed++;
             Runtime.Log.Info($"Move {MovesPlayed}: {move}");
         }
-    }
-
-    static bool Make(SolutionMove move, LevelDefinition definition)
-    {
-        switch (move.Kind)
-        {
-            case SolutionMoveKind.TurnLeft: return LevelCommands.Turn(Constants.ROTATE_LEFT);
-            case SolutionMoveKind.TurnRight: return LevelCommands.Turn(Constants.ROTATE_RIGHT);
-        }
-        if (LevelCommands.Entry(definition.Entry(move.Entry).Uid) is not { } entry) return false;
-        var palette = LevelCommands.Level!.GetComponent<GUIBallsDataProvider>()!;
-        var index = Array.FindIndex(palette.Balls(), b => b.code == move.Colour);
-        return index >= 0 && LevelCommands.Drop(entry, index) is not null;
     }
 }

@@ -41,14 +41,6 @@ public static class MenuUI
         });
     }
 
-    public static UIImage FullScreen(Scene scene, Transform parent, string name, Rgba color, GeneratedTexture? texture = null)
-    {
-        var image = Image(scene, parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, color, texture is null ? SpriteShape.Rectangle : SpriteShape.Texture);
-        image.Stretch = true;
-        image.Texture = texture;
-        return image;
-    }
-
     public static UILabel Label(Scene scene, Transform parent, string name, string text, float size, Rgba color,
         Vector2 anchor = default, Vector2 offset = default)
     {

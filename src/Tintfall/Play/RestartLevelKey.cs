@@ -8,7 +8,7 @@ namespace Tintfall.Play;
 /// For a level tried out from the command line: R starts it again. Dropping and turning go through
 /// the on-screen buttons, by mouse or by their keys, as in the game.
 /// </summary>
-public sealed class TemporaryPlayKeys : Component
+public sealed class RestartLevelKey : Component
 {
     public int testLevelIndex;
 

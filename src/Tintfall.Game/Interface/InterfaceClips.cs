@@ -7,7 +7,7 @@ namespace Tintfall.Game.Interface;
 /// show ends at the element's rest pose and full opacity; every hide ends transparent, so an element
 /// told to hide before its menu opens stays invisible until its own show.
 /// </summary>
-public static class MenuClips
+public static class InterfaceClips
 {
     /// <summary>Buttons and toggles: a quick pop with a small overshoot.</summary>
     public static readonly AnimationClip PopShow = new AnimationClip("pop show")
