@@ -1,6 +1,5 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
-using Tintfall.Engine.Physics;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
@@ -8,6 +7,7 @@ using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
+using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Selection;
 
 namespace Tintfall.Game.Levels;
@@ -135,17 +135,10 @@ public sealed class LevelPlaySession : IDisposable
         for (var i = 0; i < MAX_FRAMES_PER_MOVE && still < STILL_FRAMES; i++)
         {
             host.RunFrames(1);
-            still = rotator.IsRotating || AnyBallMoves() ? 0 : still + 1;
+            still = rotator.IsRotating || LevelCommands.AnyBallMoves(Level) ? 0 : still + 1;
         }
     }
 
-    bool AnyBallMoves()
-    {
-        foreach (var ball in Balls())
-            if (ball.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body && body.Velocity.LengthSquared() > 1e-6f)
-                return true;
-        return false;
-    }
 
     /// <summary>The balls in the level now (those in the pit are back in their pool).</summary>
     public IEnumerable<SceneObject> Balls()

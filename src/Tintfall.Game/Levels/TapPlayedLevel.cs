@@ -113,20 +113,11 @@ public sealed class TapPlayedLevel : IDisposable
         for (var i = 0; i < MAX_FRAMES_TO_REST && still < STILL_FRAMES; i++)
         {
             host.RunFrames(1);
-            still = Level.GetComponent<LevelRotator>()!.IsRotating || AnyBallMoves() ? 0 : still + 1;
+            still = Level.GetComponent<LevelRotator>()!.IsRotating || LevelCommands.AnyBallMoves(Level) ? 0 : still + 1;
         }
         host.RunSeconds(Math.Max(0, lastUpdateTime + SETTLE_SECONDS - host.Runtime.Clock.Time));
     }
 
-    bool AnyBallMoves()
-    {
-        foreach (var child in Level.Transform.Children)
-            if (child.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && child.SceneObject.ActiveInHierarchy
-                && child.SceneObject.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body
-                && body.Velocity.LengthSquared() > 1e-6f)
-                return true;
-        return false;
-    }
 
     void Watch(int code, SceneObject? obj)
     {
