@@ -83,7 +83,7 @@ public sealed partial class Scene
             }
         }
         destroyQueue.Clear();
-        behaviours.RemoveAll(c => c.IsDestroyed || c.SceneObject.Scene != this);
+        DropLeavers();
     }
 
     void DestroyNow(SceneObject obj)
@@ -135,5 +135,18 @@ public sealed partial class Scene
         ProcessDestroyQueue();
         physics?.Dispose();
         IsLive = false;
+    }
+
+    /// <summary>Compacts the update list in place, dropping destroyed components and ones moved to another scene.</summary>
+    void DropLeavers()
+    {
+        var kept = 0;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var c = behaviours[i];
+            if (c.IsDestroyed || c.SceneObject.Scene != this) continue;
+            behaviours[kept++] = c;
+        }
+        behaviours.RemoveRange(kept, behaviours.Count - kept);
     }
 }
