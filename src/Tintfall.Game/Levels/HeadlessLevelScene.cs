@@ -24,7 +24,7 @@ public static class HeadlessLevelScene
 {
     public static (GameController Controller, QuillonHandler RotateButtons) Build(Scene scene, LevelDefinition definition)
     {
-        ResetShared();
+        GameStatics.ResetForNewGame();
         LevelLayers.Configure(scene.Physics.Layers);
         scene.CreateObject("EventBus").AddComponent<EventBus>();
         var sound = scene.CreateObject("Sound");
@@ -66,13 +66,4 @@ public static class HeadlessLevelScene
     }
 
     /// <summary>The game's singletons belong to one scene at a time; each session starts them afresh.</summary>
-    static void ResetShared()
-    {
-        EventBus.ResetForNewGame();
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        SoundManager.ResetForNewGame();
-        InputController.ResetForNewGame();
-        BallSpawner.ballCount = 0;
-    }
 }

@@ -3,7 +3,6 @@ using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
-using Tintfall.Game.Analytics;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
@@ -11,11 +10,9 @@ using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
-using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Selection;
-using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Levels;
 
@@ -41,7 +38,7 @@ public sealed class TapPlayedLevel : IDisposable
     public TapPlayedLevel(LevelDefinition definition)
     {
         Definition = definition;
-        ResetShared();
+        GameStatics.ResetForNewGame();
         host.Runtime.Scenes.Register(MainSceneBuilder.SceneName,
             MainSceneBuilder.For(new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], 0)));
         host.LoadScene(MainSceneBuilder.SceneName);
@@ -125,24 +122,13 @@ public sealed class TapPlayedLevel : IDisposable
         else if (code == GameEvent.LEVEL_GAME_OVER && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Lost;
     }
 
-    static void ResetShared()
-    {
-        EventBus.ResetForNewGame();
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        SoundManager.ResetForNewGame();
-        InputController.ResetForNewGame();
-        AnalyticsManager.ResetForNewGame();
-        GameProgress.ResetSharedForNewGame();
-        BallSpawner.ballCount = 0;
-    }
 
     public void Dispose()
     {
         GameController.OnLevelStateUpdated -= stateUpdated;
         foreach (var root in host.Runtime.Scenes.Persistent.Roots.ToArray()) SceneObject.Destroy(root);
         host.RunFrames(1);
-        ResetShared();
+        GameStatics.ResetForNewGame();
         host.Dispose();
     }
 }

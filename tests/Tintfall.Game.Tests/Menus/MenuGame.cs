@@ -36,7 +36,7 @@ public sealed class MenuGame : IDisposable
     public MenuGame(Action<GameProgress>? setUp = null, Func<int, bool>? levelIsAvailable = null, MainSceneSetup? levelScene = null,
         DataFolder? storage = null)
     {
-        ResetSingletons();
+        GameStatics.ResetForNewGame();
         Host = new HeadlessHost(storage);
         setUp?.Invoke(Progress);
         // The first analytics manager is kept for the run, so every scene reports here.
@@ -165,22 +165,7 @@ public sealed class MenuGame : IDisposable
     {
         Host.Dispose();
         Assert.Empty(Host.Errors);
-        ResetSingletons();
+        GameStatics.ResetForNewGame();
     }
 
-    static void ResetSingletons()
-    {
-        EventBus.ResetForNewGame();
-        SoundManager.ResetForNewGame();
-        AnalyticsManager.ResetForNewGame();
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        BSplit.ResetForNewGame();
-        InputController.ResetForNewGame();
-        MainMenuAnimations.ResetForNewGame();
-        ChapterAnimations.ResetForNewGame();
-        LevelSelectionInputController.ResetForNewGame();
-        GameProgress.ResetSharedForNewGame();
-        Tintfall.Game.Mechanics.BallSpawner.ballCount = 0;
-    }
 }

@@ -1,18 +1,15 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
-using Tintfall.Game.Analytics;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Input;
-using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Selection;
-using Tintfall.Game.Sound;
 using Tintfall.Game.Tests.Levels;
 
 namespace Tintfall.Game.Tests.Scenarios;
@@ -31,7 +28,7 @@ public sealed class MainSceneDriver : IDisposable
     /// <summary><paramref name="progress"/> arranges the fresh shared progress before the scene opens.</summary>
     public MainSceneDriver(MainSceneSetup setup, HeadlessHost? host = null, Action<GameProgress>? progress = null)
     {
-        ResetStatics();
+        GameStatics.ResetForNewGame();
         progress?.Invoke(GameProgress.Shared);
         Host = host ?? new HeadlessHost();
         Host.Runtime.Log.Written += e => Log.Add(e.Text);
@@ -112,24 +109,13 @@ public sealed class MainSceneDriver : IDisposable
 
     bool AnyBallMoves() => LevelCommands.AnyBallMoves(Level);
 
-    static void ResetStatics()
-    {
-        EventBus.ResetForNewGame();
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        SoundManager.ResetForNewGame();
-        InputController.ResetForNewGame();
-        AnalyticsManager.ResetForNewGame();
-        GameProgress.ResetSharedForNewGame();
-        BallSpawner.ballCount = 0;
-    }
 
     public void Dispose()
     {
         GameController.OnLevelStateUpdated -= CountUpdate;
         foreach (var root in Host.Runtime.Scenes.Persistent.Roots.ToArray()) SceneObject.Destroy(root);
         Host.RunFrames(1);
-        ResetStatics();
+        GameStatics.ResetForNewGame();
         Host.Dispose();
         Assert.Empty(Host.Errors);
     }
