@@ -4,12 +4,12 @@ using Tintfall.Game.LevelFlow;
 
 namespace Tintfall.Game.Tests;
 
-/// <summary>A fresh headless game world with an event bus; the test fails on any logged error.</summary>
+/// <summary>A fresh headless game world (every game static reset) with an event bus; the test fails on any logged error.</summary>
 public sealed class GameFixture : IDisposable
 {
     public GameFixture()
     {
-        EventBus.ResetForNewGame();
+        GameStatics.ResetForNewGame();
         Host = new HeadlessHost();
         Bus = Scene.CreateObject("EventBus").AddComponent<EventBus>();
     }
@@ -20,7 +20,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        EventBus.ResetForNewGame();
+        GameStatics.ResetForNewGame();
         Host.Dispose();
         Assert.Empty(Host.Errors);
     }

@@ -64,6 +64,4 @@ public static class HeadlessLevelScene
         button.AddComponent<QlnButton>().InitButton(uid);
         return button;
     }
-
-    /// <summary>The game's singletons belong to one scene at a time; each session starts them afresh.</summary>
 }

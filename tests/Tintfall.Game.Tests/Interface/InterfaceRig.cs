@@ -26,7 +26,6 @@ public sealed class InterfaceRig : IDisposable
 
     public InterfaceRig(int levelCount = 3, int startIndex = 0, Action<GameProgress>? setUp = null, bool musicMuted = false)
     {
-        ResetSingletons();
         game = new GameFixture();
         foreach (var name in new[] { Constants.SCENE_MAIN_MENU, Constants.SCENE_LEVEL_SELECTION_CH_1, Constants.SCENE_LEVEL_SELECTION_CH_2 })
             Host.Runtime.Scenes.Register(name, _ => { });
@@ -137,18 +136,5 @@ public sealed class InterfaceRig : IDisposable
 
     public int Requests(SoundRequestKind kind, int id) => SoundPlayer.Requests.Count(r => r.Kind == kind && r.Id == id);
 
-    public void Dispose()
-    {
-        game.Dispose();
-        ResetSingletons();
-    }
-
-    static void ResetSingletons()
-    {
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        SoundManager.ResetForNewGame();
-        AnalyticsManager.ResetForNewGame();
-        InputController.ResetForNewGame();
-    }
+    public void Dispose() => game.Dispose();
 }

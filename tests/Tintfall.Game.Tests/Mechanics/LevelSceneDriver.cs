@@ -26,11 +26,6 @@ public sealed class LevelSceneDriver : IDisposable
     public LevelSceneDriver(ObjectTemplate level)
     {
         Fixture = new GameFixture();
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        SoundManager.ResetForNewGame();
-        InputController.ResetForNewGame();
-        BallSpawner.ballCount = 0;
         LevelLayers.Configure(Scene.Physics.Layers);
 
         var sound = Scene.CreateObject("Sound");

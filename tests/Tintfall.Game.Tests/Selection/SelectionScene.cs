@@ -27,11 +27,6 @@ public sealed class SelectionScene : IDisposable
     public SelectionScene(string levelJson)
     {
         Fixture = new GameFixture();
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        SoundManager.ResetForNewGame();
-        InputController.ResetForNewGame();
-        BallSpawner.ballCount = 0;
         LevelLayers.Configure(Scene.Physics.Layers);
 
         Camera = Scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f)).AddComponent(new Camera { OrthographicSize = 5f });

@@ -21,7 +21,6 @@ public sealed class FlowFixture : IDisposable
 
     public FlowFixture(ObjectTemplate[] levels, int startIndex = 0, bool testMode = false, Action<GameProgress>? setUp = null)
     {
-        ResetSingletons();
         game = new GameFixture();
         Host.Runtime.Log.Written += e => { if (e.Level == LogLevel.Info) infoLines.Add(e.Text); };
         foreach (var name in new[] { Constants.SCENE_MAIN_MENU, Constants.SCENE_LEVEL_SELECTION_CH_1, Constants.SCENE_LEVEL_SELECTION_CH_2 })
@@ -67,17 +66,5 @@ public sealed class FlowFixture : IDisposable
 
     public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
 
-    public void Dispose()
-    {
-        game.Dispose();
-        ResetSingletons();
-    }
-
-    static void ResetSingletons()
-    {
-        GameController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-        SoundManager.ResetForNewGame();
-        AnalyticsManager.ResetForNewGame();
-    }
+    public void Dispose() => game.Dispose();
 }
