@@ -32,6 +32,11 @@ public static class LevelStateKey
         }
         balls.Sort(StringComparer.Ordinal);
         key.AppendJoin(';', balls);
+        foreach (var part in session.Level.GetComponentsInChildren<IStateKeyPart>(includeInactive: true))
+        {
+            key.Append('|');
+            part.AppendStateKey(key);
+        }
         return key.ToString();
     }
 
