@@ -11,6 +11,7 @@ using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Sound;
 using Tintfall.Levels;
 using Tintfall.Play;
+using Tintfall.Sounds;
 using Tintfall.Options;
 
 namespace Tintfall;
@@ -35,6 +36,8 @@ public static class Program
         }
         if (options.Commands is [LevelsCommand.Name, ..])
             return LevelsCommand.Run(options, Console.Out, Console.Error);
+        if (options.Commands is [SoundsCommand.Name, ..])
+            return SoundsCommand.Run(options.Commands, Console.Out, Console.Error);
         if (options.Commands.Count > 0)
         {
             Console.Error.WriteLine($"Unknown command '{string.Join(' ', options.Commands)}'. Try --help.");

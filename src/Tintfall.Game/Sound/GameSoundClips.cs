@@ -17,8 +17,8 @@ public sealed class GameSoundClips
     public const double PLAYED_EFFECT_DB = -24;
     /// <summary>Whole-loop RMS of the music as heard, after its volume.</summary>
     public const double PLAYED_MUSIC_DB = -31;
-    /// <summary>The densest a clip may be made; beyond it the soft knee would be heard.</summary>
-    public const double DENSEST_CLIP_DB = -10;
+    /// <summary>The densest a clip may be made: a pure tone this loud still peaks below the soft knee, so it stays pure.</summary>
+    public const double DENSEST_CLIP_DB = -12;
     public const double CEILING_DB = -1.5;
 
     static readonly (string Name, Func<float[]> Make)[] EffectRecipes =

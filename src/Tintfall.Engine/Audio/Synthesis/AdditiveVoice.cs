@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tintfall.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -9,6 +11,8 @@ public static class AdditiveVoice
     /// <param name="seconds">The whole note, release included.</param>
     /// <param name="attack">Rise time; a raised-cosine ramp, so even a fast one does not click.</param>
     /// <param name="release">Fade at the end of the note.</param>
+    // Hot sample loops: compiled optimised at once rather than after a slow first pass.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(double hz, double seconds, ReadOnlySpan<Partial> partials, double attack, double release,
         int sampleRate = ClipBuilder.DefaultSampleRate)
     {
@@ -39,6 +43,7 @@ public static class AdditiveVoice
     }
 
     /// <summary>Raised-cosine fade in over <paramref name="attack"/> and out over <paramref name="release"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Shape(Span<float> note, double attack, double release, int sampleRate)
     {
         var rise = Math.Min(note.Length, (int)(attack * sampleRate));

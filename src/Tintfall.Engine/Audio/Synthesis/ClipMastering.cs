@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tintfall.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -37,6 +39,8 @@ public static class ClipMastering
     }
 
     /// <summary>The RMS of the loudest window, for sounds too short or too sparse for a whole-clip RMS to mean much.</summary>
+    // Hot sample loops: compiled optimised at once rather than after a slow first pass.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double MomentaryRms(ReadOnlySpan<float> samples, int sampleRate)
     {
         var window = Math.Min(samples.Length, Math.Max(1, (int)(MomentaryWindow * sampleRate)));
@@ -59,6 +63,7 @@ public static class ClipMastering
     /// Scales to the target; where that would pass the ceiling, a soft knee rounds the peaks instead of
     /// clipping them, and the gain is held back so the knee only ever shaves transients.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void SetLoudness(float[] samples, double loudness, double targetDb, double ceilingDb)
     {
         if (loudness <= 0) return;
@@ -76,6 +81,7 @@ public static class ClipMastering
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void BlockDc(Span<float> samples, int sampleRate)
     {
         // A one-pole high-pass near 20 Hz: inaudible, and it starts from silence so the onset is untouched.

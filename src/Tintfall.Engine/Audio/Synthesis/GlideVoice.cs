@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tintfall.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -8,6 +10,8 @@ public static class GlideVoice
 {
     /// <param name="harmonics">Levels of harmonics 1, 2, 3 …; a single 1 is a pure sine.</param>
     /// <param name="decay">Time to fall to 1/e; 0 holds the level until the release.</param>
+    // Hot sample loops: compiled optimised at once rather than after a slow first pass.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(double fromHz, double toHz, double seconds, double glide, ReadOnlySpan<double> harmonics,
         double attack, double decay, double release, int sampleRate = ClipBuilder.DefaultSampleRate)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tintfall.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -23,6 +25,8 @@ public sealed class MixBuffer
     public int IndexOf(double seconds) => (int)Math.Round(seconds * SampleRate);
 
     /// <summary>Mixes a sound in at a time; past the end it wraps for a loop and is cut otherwise.</summary>
+    // Hot sample loops: compiled optimised at once rather than after a slow first pass.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(ReadOnlySpan<float> sound, double at, float gain = 1f)
     {
         var start = IndexOf(at);

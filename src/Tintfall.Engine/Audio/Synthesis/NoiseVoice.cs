@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tintfall.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Tintfall.Engine.Audio.Synthesis;
 /// </summary>
 public static class NoiseVoice
 {
+    // Hot sample loops: compiled optimised at once rather than after a slow first pass.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(uint seed, double seconds, FilterMode mode, double fromHz, double toHz, double q,
         double attack, double decay, double release, int sampleRate = ClipBuilder.DefaultSampleRate)
     {

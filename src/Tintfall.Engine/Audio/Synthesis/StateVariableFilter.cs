@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tintfall.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -7,14 +9,13 @@ namespace Tintfall.Engine.Audio.Synthesis;
 public struct StateVariableFilter(int sampleRate)
 {
     double low, band;
+    double tunedCutoff = -1, tunedQ, k, a1, a2, a3;
 
+    // Hot sample loops: compiled optimised at once rather than after a slow first pass.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input, double cutoffHz, double q, FilterMode mode)
     {
-        var g = Math.Tan(Math.PI * Math.Clamp(cutoffHz, 10.0, sampleRate * 0.45) / sampleRate);
-        var k = 1.0 / Math.Max(0.1, q);
-        var a1 = 1.0 / (1.0 + g * (g + k));
-        var a2 = g * a1;
-        var a3 = g * a2;
+        if (cutoffHz != tunedCutoff || q != tunedQ) Tune(cutoffHz, q);
         var v3 = input - low;
         var v1 = a1 * band + a2 * v3;
         var v2 = low + a2 * band + a3 * v3;
@@ -28,15 +29,27 @@ public struct StateVariableFilter(int sampleRate)
         });
     }
 
+    void Tune(double cutoffHz, double q)
+    {
+        (tunedCutoff, tunedQ) = (cutoffHz, q);
+        var g = Math.Tan(Math.PI * Math.Clamp(cutoffHz, 10.0, sampleRate * 0.45) / sampleRate);
+        k = 1.0 / Math.Max(0.1, q);
+        a1 = 1.0 / (1.0 + g * (g + k));
+        a2 = g * a1;
+        a3 = g * a2;
+    }
+
     /// <summary>
-    /// Filters a whole buffer in place at a fixed cutoff. A loop is first run through once unheard, so
+    /// Filters a whole buffer in place at a fixed cutoff. A loop's end is first run through unheard, so
     /// the filter meets the start already carrying the end, as it will when the clip repeats.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Span<float> samples, double cutoffHz, double q, FilterMode mode, bool loops, int sampleRate)
     {
         var filter = new StateVariableFilter(sampleRate);
+        // Two poles forget within a few hundred samples; the loop's last second is plenty.
         if (loops)
-            foreach (var s in samples) filter.Process(s, cutoffHz, q, mode);
+            foreach (var s in samples[Math.Max(0, samples.Length - sampleRate)..]) filter.Process(s, cutoffHz, q, mode);
         for (var i = 0; i < samples.Length; i++) samples[i] = filter.Process(samples[i], cutoffHz, q, mode);
     }
 }

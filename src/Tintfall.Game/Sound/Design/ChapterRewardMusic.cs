@@ -30,7 +30,7 @@ public static class ChapterRewardMusic
 
     public static MixBuffer Render()
     {
-        var score = new Score(new MixBuffer(BARS * 4 * 60.0 / BPM, loops: true), BPM);
+        var score = new Score(new MixBuffer(BARS * 4 * 60.0 / BPM, loops: true, Score.MUSIC_RATE), BPM);
         Arrangement.Pad(score, Chords, 0, 0.2f);
         Arrangement.Bass(score, Chords, 0, 0.32f);
         Arrangement.Arpeggio(score, Instrument.Marimba, Chords, 0, 1, 0.16f, Patterns);

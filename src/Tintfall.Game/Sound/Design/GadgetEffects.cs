@@ -14,14 +14,16 @@ public static class GadgetEffects
         (Noise(73, 0.3, FilterMode.BandPass, 900, 300, 3, 0.2, 0.05), 0, 1f),
         (Glide(150, 90, 0.25, 0.08, 0.07, [1, 0.3]), 0.22, 0.7f));
 
+    /// <summary>A metal panel sliding on its runners: narrow, ringing noise that rises, then a soft stop.</summary>
     public static float[] OpenSlidingGate() => Layer(0.55,
-        (Tremolo(Noise(79, 0.5, FilterMode.LowPass, 600, 2000, 0.8, 0, 0.05, 0.15), 28, 0.5), 0, 1f),
-        (Glide(200, 300, 0.5, 0.45, 0, [1, 0.3], 0.05, 0.15), 0, 0.2f));
+        (Tremolo(Noise(79, 0.4, FilterMode.BandPass, 1200, 2400, 6, 0, 0.05, 0.1), 30, 0.4), 0, 1f),
+        (Glide(300, 450, 0.4, 0.35, 0, [1, 0.3], 0.05, 0.1), 0, 0.2f),
+        (Strike(Instrument.Marimba, 57, 0.15), 0.38, 0.3f));
 
     public static float[] CloseSlidingGate() => Layer(0.6,
-        (Tremolo(Noise(83, 0.42, FilterMode.LowPass, 2000, 600, 0.8, 0, 0.05, 0.1), 28, 0.5), 0, 1f),
-        (Glide(160, 100, 0.2, 0.05, 0.06, [1, 0.3]), 0.4, 0.8f),
-        (Strike(Instrument.Marimba, 45, 0.2), 0.4, 0.3f));
+        (Tremolo(Noise(83, 0.36, FilterMode.BandPass, 2000, 700, 6, 0, 0.02, 0.1), 30, 0.4), 0, 1f),
+        (Glide(160, 100, 0.2, 0.05, 0.06, [1, 0.3]), 0.34, 0.9f),
+        (Strike(Instrument.Marimba, 45, 0.25), 0.34, 0.4f));
 
     /// <summary>A warm hum powering up, lit by a chime when it arrives.</summary>
     public static float[] TurnOnColorTransformer() => Room(Layer(0.7,

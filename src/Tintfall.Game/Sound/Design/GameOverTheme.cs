@@ -29,7 +29,7 @@ public static class GameOverTheme
 
     public static MixBuffer Render()
     {
-        var score = new Score(new MixBuffer(BARS * 4 * 60.0 / BPM, loops: true), BPM);
+        var score = new Score(new MixBuffer(BARS * 4 * 60.0 / BPM, loops: true, Score.MUSIC_RATE), BPM);
         Arrangement.Pad(score, Chords, 0, 0.26f);
         Arrangement.Bass(score, Chords, 0, 0.26f);
         Arrangement.Arpeggio(score, Instrument.Marimba, Chords, 0, 0, 0.1f, Patterns);

@@ -51,23 +51,39 @@ public static class MainTheme
 
     static readonly (double, int, double)[] Echoes = [(0, 72, 2), (6, 69, 2), (10, 74, 2), (18, 72, 2), (26, 70, 2)];
 
+    /// <summary>The four sections are written side by side on separate cores, then laid over one another.</summary>
     public static MixBuffer Render()
     {
-        var score = new Score(new MixBuffer(BARS * 4 * 60.0 / BPM, loops: true), BPM);
-        for (var section = 0; section < 4; section++)
+        var seconds = BARS * 4 * 60.0 / BPM;
+        var sections = new MixBuffer[4];
+        Parallel.For(0, sections.Length, section =>
         {
-            var first = section * 8;
-            var chords = section == 2 ? BridgeChords : VerseChords;
-            Arrangement.Pad(score, chords, first, 0.22f);
-            Arrangement.Bass(score, chords, first, section == 3 ? 0.22f : 0.3f);
-            Arrangement.Arpeggio(score, Instrument.Marimba, chords, first, 1, section == 0 ? 0.16f : 0.12f,
-                section == 3 ? SparsePatterns : Patterns);
-        }
-        Arrangement.Melody(score, Instrument.MusicBox, Tune, 8, 0.2f);
-        Arrangement.Melody(score, Instrument.MusicBox, BridgeTune, 16, 0.18f);
-        Arrangement.Melody(score, Instrument.MusicBox, Echoes, 24, 0.14f);
-        StateVariableFilter.Apply(score.Mix.Samples, 6000, 0.7, FilterMode.LowPass, loops: true, score.Mix.SampleRate);
-        Reverb.Apply(score.Mix.Samples, wet: 0.5f, room: 0.86f, damping: 0.45f, loops: true, score.Mix.SampleRate);
-        return score.Mix;
+            var score = new Score(new MixBuffer(seconds, loops: true, Score.MUSIC_RATE), BPM);
+            WriteSection(score, section);
+            sections[section] = score.Mix;
+        });
+        var mix = sections[0];
+        for (var section = 1; section < sections.Length; section++) mix.Add(sections[section].Samples, 0);
+        StateVariableFilter.Apply(mix.Samples, 6000, 0.7, FilterMode.LowPass, loops: true, mix.SampleRate);
+        Reverb.Apply(mix.Samples, wet: 0.5f, room: 0.86f, damping: 0.45f, loops: true, mix.SampleRate);
+        return mix;
+    }
+
+    static void WriteSection(Score score, int section)
+    {
+        var first = section * 8;
+        var chords = section == 2 ? BridgeChords : VerseChords;
+        Arrangement.Pad(score, chords, first, 0.22f);
+        Arrangement.Bass(score, chords, first, section == 3 ? 0.22f : 0.3f);
+        Arrangement.Arpeggio(score, Instrument.Marimba, chords, first, 1, section == 0 ? 0.16f : 0.12f,
+            section == 3 ? SparsePatterns : Patterns);
+        var (line, gain) = section switch
+        {
+            1 => (Tune, 0.2f),
+            2 => (BridgeTune, 0.18f),
+            3 => (Echoes, 0.14f),
+            _ => ([], 0f),
+        };
+        Arrangement.Melody(score, Instrument.MusicBox, line, first, gain);
     }
 }

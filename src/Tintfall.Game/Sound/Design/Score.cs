@@ -8,6 +8,12 @@ namespace Tintfall.Game.Sound.Design;
 /// </summary>
 public sealed class Score(MixBuffer mix, double beatsPerMinute)
 {
+    /// <summary>
+    /// The music is low-passed well under 10 kHz anyway, so half the effects' rate loses nothing
+    /// audible and halves the work of making it at start-up.
+    /// </summary>
+    public const int MUSIC_RATE = 22050;
+
     readonly Dictionary<(Instrument, int, int), float[]> rendered = new();
 
     public MixBuffer Mix => mix;
