@@ -6,7 +6,7 @@ using static Tintfall.Game.Tests.Menus.LevelSelectionTests;
 
 namespace Tintfall.Game.Tests.Walkthroughs;
 
-/// <summary>An outcome found just before a restart belongs to the level it was found in, never to the fresh one.</summary>
+/// <summary>What was still pending for a level when it was restarted belongs to it, never to the fresh one.</summary>
 public class StaleOutcomeWalkTests
 {
     const string PauseButton = "Gameplay/Pause Button";
@@ -101,5 +101,31 @@ public class StaleOutcomeWalkTests
         Assert.True(KeyboardTaps.TryFindButton(walk.Game.Scene, Constants.ROTATE_RIGHT, out var rotate));
         walk.Host.Touches.Tap(rotate);
         walk.RunUntil(() => walk.Game.Find<GuiController>().Shown == ShownMenu.LEVEL_COMPLETE, "the fresh level could not be won");
+    }
+
+    [Fact]
+    public void A_retry_right_after_a_move_shows_the_fresh_level_s_count_of_none()
+    {
+        var level = TouchWalk.GameLevel(2);
+        using var walk = new TouchWalk([level], Seen(0, 0));
+        walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        walk.PickLevel(0);
+        walk.DropByTaps('1', FancyColorCodes.BLUE);
+        walk.Tap(PauseButton);
+        var old = walk.Level;
+        walk.Press("Pause Menu/Retry");
+        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel) && walk.IsPressable(PauseButton), "the level was not built afresh");
+        walk.RunRealSeconds(1);
+
+        var gui = walk.Game.Find<GuiController>();
+        var counter = walk.Item("Gameplay/Move Count/Move Count Text").GetComponent<Tintfall.Engine.Rendering.UILabel>()!;
+        Assert.Equal(0, walk.Moves);
+        Assert.Equal(0, gui.MoveCountShown);
+        Assert.False(counter.Enabled);
+
+        walk.DropByTaps('1', FancyColorCodes.BLUE);
+        walk.RunRealSeconds(0.5);
+        Assert.Equal("1", counter.Text);
+        Assert.True(counter.Enabled);
     }
 }
