@@ -33,7 +33,8 @@ public sealed class EngineRuntime
     /// <summary>
     /// One frame: input → pending starts → fixed steps (fixed updates, physics step, then the step's
     /// trigger and contact notifications) → frame updates → timed tasks → late updates → destroy
-    /// queue → scene switch → audio streams refill. The backend draws after this returns.
+    /// queue → scene switch → first poses of the animators shown this frame → audio streams refill.
+    /// The backend draws after this returns.
     /// </summary>
     public void Tick(double realDelta)
     {
@@ -66,6 +67,8 @@ public sealed class EngineRuntime
         active.ProcessDestroyQueue();
 
         Scenes.AdvancePendingLoad();
+        Scenes.Persistent.ApplyFirstPoses();
+        Scenes.Active.ApplyFirstPoses();
         Audio.EndFrame();
     }
 
