@@ -9,7 +9,6 @@ using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Levels;
-using Tintfall.Play;
 using Tintfall.Options;
 
 namespace Tintfall;
@@ -60,11 +59,9 @@ public static class Program
         var log = new DebugLog();
         log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
         var touches = new MouseTouchSource();
-        EngineRuntime? runtime = null;
-        var keysAndMouse = new KeyboardTouchSource(touches, () => runtime?.Scenes.Active, options.Presses);
         DesktopApp.QuietenRaylib();
         using var audio = new RaylibAudioBackend(log);
-        runtime = new EngineRuntime(keysAndMouse, audio, dataFolder, log);
+        var runtime = new EngineRuntime(touches, audio, dataFolder, log, new RaylibKeySource(options.Presses));
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         MenuScenes.Register(runtime.Scenes);
         RegisterLevelScenes(runtime, options, level);

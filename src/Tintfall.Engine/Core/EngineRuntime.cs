@@ -10,12 +10,13 @@ namespace Tintfall.Engine;
 /// </summary>
 public sealed class EngineRuntime
 {
-    public EngineRuntime(ITouchSource touches, IAudioBackend audio, DataFolder storage, DebugLog? log = null)
+    public EngineRuntime(ITouchSource touches, IAudioBackend audio, DataFolder storage, DebugLog? log = null, IKeySource? keys = null)
     {
         Log = log ?? new DebugLog();
         Clock = new GameClock();
         Tasks = new TaskRunner(this);
         Input = new TouchInput(touches);
+        Keys = new KeyInput(keys ?? new NoKeys());
         Audio = audio;
         Storage = storage;
         Scenes = new SceneManager(this);
@@ -25,18 +26,20 @@ public sealed class EngineRuntime
     public TaskRunner Tasks { get; }
     public DebugLog Log { get; }
     public TouchInput Input { get; }
+    public KeyInput Keys { get; }
     public IAudioBackend Audio { get; }
     public DataFolder Storage { get; }
     public SceneManager Scenes { get; }
 
     /// <summary>
-    /// One frame: input → pending starts → fixed steps (fixed updates, physics step, then the step's
+    /// One frame: keys and touches → pending starts → fixed steps (fixed updates, physics step, then the step's
     /// trigger and contact notifications) → frame updates → timed tasks → late updates → destroy
     /// queue → scene switch → audio streams refill. The backend draws after this returns.
     /// </summary>
     public void Tick(double realDelta)
     {
         Clock.BeginFrame(realDelta);
+        Keys.BeginFrame();
         Input.BeginFrame();
 
         var persistent = Scenes.Persistent;
