@@ -43,7 +43,7 @@ public static class MainSceneBuilder
         gui.AddComponent<GuiController>();
         GameplayButtonsBuilder.Build(scene, gui, eventSystem);
         InterfaceBuilder.Build(scene, gui, eventSystem);
-        KeyboardFocusBuilder.Add(scene, new LevelKeyCommands(gui.GetComponent<GameplayUiAnimations>()!.pauseBtn!, gui.GetComponent<PauseAnimations>()!.resumeBtn!));
+        KeyboardFocusBuilder.Add(scene, LevelKeyCommands.For(gui));
         AddCamera(scene);
         AddGameController(scene, setup);
     }

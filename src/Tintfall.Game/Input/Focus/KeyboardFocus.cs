@@ -14,7 +14,7 @@ namespace Tintfall.Game.Input.Focus;
 public sealed class KeyboardFocus : Component
 {
     /// <summary>Canvas units around the button's own edge.</summary>
-    const float RingMargin = 10f;
+    const float RingMargin = 14f;
 
     public IKeyCommands? commands;
     /// <summary>The ring's two layers: a dark edge under a light line, so it shows on any backdrop.</summary>

@@ -10,7 +10,7 @@ public static class KeyboardFocusBuilder
     public const string OBJECT_NAME = "Keyboard Focus";
     const int RING_CANVAS_ORDER = 1000;
     static readonly Rgba Edge = new(0.08f, 0.08f, 0.16f, 0.85f);
-    static readonly Rgba Line = Rgba.FromHex("#FFE66D");
+    static readonly Rgba Line = Rgba.White;
 
     public static KeyboardFocus Add(Scene scene, IKeyCommands? commands = null)
     {

@@ -14,6 +14,10 @@ namespace Tintfall.Game.Input.Focus;
 /// </summary>
 public sealed class LevelKeyCommands(SceneObject pauseButton, SceneObject resumeButton) : IKeyCommands
 {
+    /// <summary>The commands over the interface built on <paramref name="gui"/>, whose sequences know its pause and resume buttons.</summary>
+    public static LevelKeyCommands For(SceneObject gui) =>
+        new(gui.GetComponent<GameplayUiAnimations>()!.pauseBtn!, gui.GetComponent<PauseAnimations>()!.resumeBtn!);
+
     public bool TryHandle(KeyPress press, KeyboardFocus focus)
     {
         var scene = focus.Scene;
@@ -58,7 +62,8 @@ public sealed class LevelKeyCommands(SceneObject pauseButton, SceneObject resume
     {
         if (Events(scene) is not { } events) return false;
         foreach (var button in events.buttons)
-            if (button.SceneObject.ActiveInHierarchy && BallSelector.IsAGUIBallUID(button.UID)) return true;
+            if (BallSelector.IsABallSelectorUID(button.UID) && button.SceneObject.Scene is not null
+                && button.GetComponentInParent<BallSelector>()?.SelectionPanel.ActiveSelf == true) return true;
         return false;
     }
 
