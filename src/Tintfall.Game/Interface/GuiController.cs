@@ -36,6 +36,7 @@ public sealed partial class GuiController : Component
     MedalHandler? medalHandler;
     bool rotateButtonsWereDisabledBeforeResume = true;
     TaskHandle? showGameplayUiWithDelay;
+    TaskHandle? pendingMoveCount;
     bool shouldEnableRotateButtonsWithLongerDelay;
     PersistanceManager? persistanceManager;
     bool regularMenuButtonWasPressed;
@@ -139,7 +140,23 @@ public sealed partial class GuiController : Component
     public void UpdateMoveCountText(int moveCount)
     {
         guiAnimations?.MoveCountTextAnimations?.Show();
-        StartTask(PerformAfterIncrement(moveCount));
+        StopTask(pendingMoveCount);
+        pendingMoveCount = StartTask(PerformAfterIncrement(moveCount));
+    }
+
+    /// <summary>
+    /// A fresh level counts from none. A count still on its way belongs to the level that made it:
+    /// a pause freezes its wait, so after a retry it would write the old count over the new level's.
+    /// </summary>
+    public void ResetMoveCount()
+    {
+        if (pendingMoveCount is { IsRunning: true })
+        {
+            StopTask(pendingMoveCount);
+            guiAnimations?.MoveCountTextAnimations?.Hide();
+        }
+        pendingMoveCount = null;
+        MoveCountShown = 0;
     }
 
     IEnumerator PerformAfterIncrement(int moveCount)

@@ -62,7 +62,7 @@ public sealed partial class GameController
 
     public void LoadLevelAtCurrentIndex()
     {
-        levelStateHandler.StopFinalOrientation();
+        levelStateHandler.StopPendingOutcomes();
         levelStateHandler.ChangeLevelEndStateVars(false, false);
         CurrentLevel = levelLoader.LoadLevel(currentLevelIndex);
         if (!HasLevel()) return;
@@ -125,7 +125,7 @@ public sealed partial class GameController
     /// <summary>Test mode: any level template, without touching the level index or the interface.</summary>
     public void LoadTestLevel(int index)
     {
-        levelStateHandler.StopFinalOrientation();
+        levelStateHandler.StopPendingOutcomes();
         levelStateHandler.ChangeLevelEndStateVars(false, false);
         CurrentLevel = levelLoader.LoadLevel(index);
         if (currentLevel is null)

@@ -45,7 +45,8 @@ public sealed class BallSpawner : Component
         var xMarks = ball.Transform.FindChildrenWithName(X_MARK_NAME);
         if (xMarks.Count == 0) throw new InvalidOperationException($"Ball '{ball.Name}' has no '{X_MARK_NAME}' child.");
         xMarks[0].SetActive(fancyColorData.isNegativeColor);
-        ball.Transform.SetParent(controller.CurrentLevel?.Transform, keepWorldPose: true);
+        // The ball belongs to this entry's level, which may already be sliding out while the next one is current.
+        ball.Transform.SetParent(OwnLevel()?.Transform ?? controller.CurrentLevel?.Transform, keepWorldPose: true);
         ball.GetComponent<Rigidbody2D>()!.AddRelativeImpulse(SPAWN_IMPULSE);
         balls.Add(ball);
         SoundManager.Instance?.PlaySound(MainSoundPlayer.BALL_SPAWN);
@@ -66,19 +67,30 @@ public sealed class BallSpawner : Component
         ball.GetComponent<BallExternalAlteration>()!.Enabled = true;
     }
 
-    protected override void OnDestroy()
+    /// <summary>
+    /// Hands the balls still lying in this entry's level back to the pool. A level's destruction takes
+    /// its children with it, so this must come before it. Balls the pit or an explosion already
+    /// returned, and handed out again since, are left alone.
+    /// </summary>
+    public void ReturnBallsToPool()
     {
         var pool = GameController.Instance?.BallsPool;
-        if (pool is null || pool.IsDestroyed) return;
+        var level = OwnLevel()?.Transform;
+        if (pool is not null && !pool.IsDestroyed)
+            foreach (var ball in balls)
+                if (!ball.IsDestroyed && ball.ActiveSelf && ball.Transform.Parent is { } parent && parent == level)
+                {
+                    ball.Transform.Rotation = 0f;
+                    pool.Recycle(ball);
+                }
+        balls.Clear();
+    }
+
+    SceneObject? OwnLevel() => GetComponentInParent<LevelProperties>()?.SceneObject;
+
+    protected override void OnDestroy()
+    {
         GameSession.Of(Runtime).SpawnedBallCount = 0;
-        var poolPosition = pool.Transform.Position;
-        for (var i = balls.Count - 1; i >= 0; i--)
-        {
-            var ball = balls[i];
-            ball.Transform.Rotation = 0f;
-            if (ball.Transform.Position == poolPosition) balls.RemoveAt(i); // already back in the pool
-        }
-        foreach (var ball in balls) pool.Recycle(ball);
         balls.Clear();
     }
 }

@@ -87,7 +87,7 @@ public static class OptionParser
 
     public static string Usage()
     {
-        var text = new StringBuilder("Usage: Tintfall [options]\n       Tintfall levels check [N...] [--json]\n       Tintfall levels solve N [--json]\n\nOptions:\n");
+        var text = new StringBuilder("Usage: Tintfall [options]\n       Tintfall levels check [N...] [--json]\n       Tintfall levels solve N [--json]\n       Tintfall levels sheet|chart FILE.png [N...]\n\nOptions:\n");
         foreach (var spec in Specs)
         {
             var left = spec.TakesValue ? $"{spec.Name} {spec.ValueName}" : spec.Name;
