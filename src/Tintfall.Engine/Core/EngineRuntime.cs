@@ -24,6 +24,7 @@ public sealed class EngineRuntime
         Input = new TouchInput(touches);
         Audio = audio;
         Storage = storage;
+        storage.Log ??= Log;
         Scenes = new SceneManager(this);
     }
 
