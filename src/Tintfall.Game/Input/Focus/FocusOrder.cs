@@ -25,8 +25,11 @@ public sealed class FocusOrder
     {
         sorting.Clear();
         foreach (var canvas in scene.Registry<UICanvas>())
-            foreach (var element in canvas.Elements)
-                if (element is UIButton button) Consider(scene, new FocusTarget(button, null));
+        {
+            var elements = canvas.Elements;
+            for (var i = 0; i < elements.Count; i++)
+                if (elements[i] is UIButton button) Consider(scene, new FocusTarget(button, null));
+        }
         if (scene.Find(QlnEventSystem.OBJECT_NAME)?.GetComponent<QlnEventSystem>() is { } events)
             foreach (var button in events.buttons) Consider(scene, new FocusTarget(null, button));
         sorting.Sort(TopFirst);
