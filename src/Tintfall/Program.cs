@@ -1,7 +1,7 @@
 using Tintfall.Backend;
 using Tintfall.Engine;
 using Tintfall.Engine.Storage;
-using Tintfall.Game.Analytics;
+using Tintfall.Game;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
@@ -49,7 +49,6 @@ public static class Program
             return 1;
         }
         if (options.ResetProgress) return ProgressResetCommand.Run(dataFolder, Console.Out);
-        AnalyticsManager.SwitchedOff = options.NoAnalytics;
         if (!HasDisplay())
         {
             Console.Error.WriteLine("Tintfall needs a graphical display, and DISPLAY is not set. "
@@ -65,6 +64,7 @@ public static class Program
         DesktopApp.QuietenRaylib();
         using var audio = new RaylibAudioBackend(log);
         runtime = new EngineRuntime(keysAndMouse, audio, dataFolder, log);
+        GameSession.Of(runtime).AnalyticsSwitchedOff = options.NoAnalytics;
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         MenuScenes.Register(runtime.Scenes);
         RegisterLevelScenes(runtime, options, level);
