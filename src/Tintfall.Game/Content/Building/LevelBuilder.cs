@@ -45,6 +45,7 @@ public static class LevelBuilder
         var chains = WallTracer.Trace(level);
         MazePainter.Walls(WallBuilder.Build(root, chains), chains);
         foreach (var exit in level.Exits) MazePainter.Exit(ExitBuilder.Build(root, exit, space));
+        GadgetBuilder.Build(root, level, space);
         PitBuilder.Build(root, space);
         return root;
     }
