@@ -69,4 +69,16 @@ public sealed class LevelsCommandAppTests : IDisposable
         var edge = png[16 + 6, 16 + 120];
         Assert.True(edge.R < 60 && edge.G < 60 && edge.B < 70, $"edge {edge}");
     }
+
+    [Fact]
+    public void The_level_docs_embed_pictures_that_are_in_the_repository()
+    {
+        var docs = Path.Combine(DesktopApp.RepositoryRoot, "docs");
+        var pictures = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(docs, "levels.md")), @"!\[[^\]]*\]\(([^)]+)\)")
+            .Select(m => m.Groups[1].Value).ToList();
+
+        Assert.Equal(["level-sheet.png", "level-ramp.png"], pictures);
+        foreach (var picture in pictures)
+            Assert.True(PngImage.Load(Path.Combine(docs, picture)).Width > 0, picture);
+    }
 }
