@@ -1,14 +1,13 @@
 using Tintfall.Backend;
 using Tintfall.Engine;
 using Tintfall.Engine.Storage;
-using Tintfall.Game.Analytics;
+using Tintfall.Game;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
-using Tintfall.Play;
 using Tintfall.Options;
 
 namespace Tintfall;
@@ -30,16 +29,14 @@ public static class Program
             return 1;
         }
         if (options.ResetProgress) return ProgressResetCommand.Run(dataFolder, Console.Out);
-        AnalyticsManager.SwitchedOff = options.NoAnalytics;
 
         var log = new DebugLog();
         log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
         var touches = new MouseTouchSource();
-        EngineRuntime? runtime = null;
-        var keysAndMouse = new KeyboardTouchSource(touches, () => runtime?.Scenes.Active, options.Presses);
         DesktopApp.QuietenRaylib();
         using var audio = new RaylibAudioBackend(log);
-        runtime = new EngineRuntime(keysAndMouse, audio, dataFolder, log);
+        var runtime = new EngineRuntime(touches, audio, dataFolder, log, new RaylibKeySource(options.Presses));
+        GameSession.Of(runtime).AnalyticsSwitchedOff = options.NoAnalytics;
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         MenuScenes.Register(runtime.Scenes);
         RegisterLevelScenes(runtime, options, level);

@@ -43,7 +43,7 @@ public sealed partial class GuiController : Component
     bool retryWasPressedFromGameOver;
     bool pauseButtonUnpressableDueToGameOver;
 
-    public static GuiController? Instance { get; private set; }
+    public static GuiController? Instance => GameSession.CurrentOrNull?.GuiController;
 
     /// <summary>The rotate, cancel and menu-background buttons; the tunnel entries show and hide the cancel button through it.</summary>
     public IRotateButtonsHandler? QlnHandler => qlnHandler;
@@ -59,12 +59,13 @@ public sealed partial class GuiController : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        var session = GameSession.Of(Runtime);
+        if (session.GuiController is { } first && first != this && !first.IsDestroyed)
         {
             Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        session.GuiController = this;
     }
 
     protected override void Start()
@@ -79,10 +80,9 @@ public sealed partial class GuiController : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(Runtime);
+        if (session.GuiController == this) session.GuiController = null;
     }
-
-    internal static void ResetForNewGame() => Instance = null;
 
     /// <summary>The scene opens under the white foreground, which clears once the backdrop is up.</summary>
     IEnumerator ShowAnimatedBackground()

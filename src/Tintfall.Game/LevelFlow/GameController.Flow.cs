@@ -23,7 +23,7 @@ public sealed partial class GameController
         var properties = currentLevel.GetComponent<LevelProperties>()
             ?? throw new InvalidOperationException($"Level '{currentLevel.Name}' has no LevelProperties.");
         var isComplete = levelStateHandler.UpdateLevelState(intermediatePhase, gameObj, ballWasDroppedOffTheLevel, currentLevel);
-        OnLevelStateUpdated?.Invoke(isComplete);
+        GameSession.Of(Runtime).levelStateUpdated?.Invoke(isComplete);
         levelStateHandler.HandleButtonStateNone(properties, gameObj, currentLevel.GetComponent<MistakeHighlighter>());
     }
 

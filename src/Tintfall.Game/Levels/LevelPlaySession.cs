@@ -157,7 +157,6 @@ public sealed class LevelPlaySession : IDisposable
     public void Dispose()
     {
         GameController.OnLevelStateUpdated -= stateUpdated;
-        EventBus.ResetForNewGame();
         host.Dispose();
     }
 }

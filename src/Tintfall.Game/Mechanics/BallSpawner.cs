@@ -15,8 +15,6 @@ public sealed class BallSpawner : Component
     const float DEPTH_STEP = -0.1f;
     static readonly Vector2 SPAWN_IMPULSE = new(0f, 3f);
 
-    /// <summary>Balls spawned since the last level was unloaded; each lies a little in front of the one before.</summary>
-    public static int ballCount;
     readonly List<SceneObject> balls = new();
 
     public IReadOnlyList<SceneObject> Balls => balls;
@@ -26,8 +24,9 @@ public sealed class BallSpawner : Component
         var controller = GameController.Instance ?? throw new InvalidOperationException("Balls are spawned only in a level scene.");
         var f = scaleF * customBallScale;
         var at = Transform.Position;
-        var depth = ballCount * DEPTH_STEP;
-        ballCount++;
+        var session = GameSession.Of(Runtime);
+        var depth = session.SpawnedBallCount * DEPTH_STEP;
+        session.SpawnedBallCount++;
         var ball = controller.BallsPool.Spawn(new Vector3(at.X, at.Y, depth));
         EnableBallComponents(ball, fancyColorData);
         var scale = ball.Transform.LocalScale;
@@ -91,7 +90,7 @@ public sealed class BallSpawner : Component
 
     protected override void OnDestroy()
     {
-        ballCount = 0;
+        GameSession.Of(Runtime).SpawnedBallCount = 0;
         balls.Clear();
     }
 }

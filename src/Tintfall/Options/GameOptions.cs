@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tintfall.Engine.Input;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Persistence;
 
@@ -23,7 +24,7 @@ public sealed class GameOptions
     readonly Option<List<ScriptedKeyPress>> press = new("--press")
     {
         HelpName = "KEY@S,...",
-        Description = "with --screenshot: press keys at these seconds (1-6, Left, Right, Esc)",
+        Description = "with --screenshot: press keys at these seconds (1-6, arrows, Tab, Shift+Tab, Enter, Space, Esc, P, R)",
         CustomParser = ParsePresses,
     };
     readonly Option<(int Width, int Height)?> size = new("--size")
@@ -84,14 +85,14 @@ public sealed class GameOptions
         {
             var at = item.LastIndexOf('@');
             var key = at < 0 ? "" : item[..at];
-            if (Array.IndexOf(ScriptedKeyPress.KeyNames, key) < 0
+            if (!KeyPress.TryParse(key, out var keyPress)
                 || !double.TryParse(item[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
                 || !double.IsFinite(seconds) || seconds < 0)
             {
-                result.AddError($"--press expects KEY@SECONDS with KEY one of {string.Join(", ", ScriptedKeyPress.KeyNames)}, not '{item}'.");
+                result.AddError($"--press expects KEY@SECONDS with KEY one of {string.Join(", ", KeyPress.Names)}, not '{item}'.");
                 return presses;
             }
-            presses.Add(new ScriptedKeyPress(key, seconds));
+            presses.Add(new ScriptedKeyPress(keyPress, seconds));
         }
         if (presses.Count == 0) result.AddError("--press needs at least one KEY@SECONDS.");
         return presses;
