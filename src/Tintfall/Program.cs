@@ -1,7 +1,7 @@
 using Tintfall.Backend;
 using Tintfall.Engine;
 using Tintfall.Engine.Storage;
-using Tintfall.Game.Analytics;
+using Tintfall.Game;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
@@ -9,7 +9,6 @@ using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Levels;
-using Tintfall.Play;
 using Tintfall.Options;
 
 namespace Tintfall;
@@ -49,7 +48,6 @@ public static class Program
             return 1;
         }
         if (options.ResetProgress) return ProgressResetCommand.Run(dataFolder, Console.Out);
-        AnalyticsManager.SwitchedOff = options.NoAnalytics;
         if (!HasDisplay())
         {
             Console.Error.WriteLine("Tintfall needs a graphical display, and DISPLAY is not set. "
@@ -60,11 +58,10 @@ public static class Program
         var log = new DebugLog();
         log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
         var touches = new MouseTouchSource();
-        EngineRuntime? runtime = null;
-        var keysAndMouse = new KeyboardTouchSource(touches, () => runtime?.Scenes.Active, options.Presses);
         DesktopApp.QuietenRaylib();
         using var audio = new RaylibAudioBackend(log);
-        runtime = new EngineRuntime(keysAndMouse, audio, dataFolder, log);
+        var runtime = new EngineRuntime(touches, audio, dataFolder, log, new RaylibKeySource(options.Presses));
+        GameSession.Of(runtime).AnalyticsSwitchedOff = options.NoAnalytics;
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         MenuScenes.Register(runtime.Scenes);
         RegisterLevelScenes(runtime, options, level);

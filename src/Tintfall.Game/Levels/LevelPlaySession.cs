@@ -170,7 +170,6 @@ public sealed class LevelPlaySession : IDisposable
     public void Dispose()
     {
         GameController.OnLevelStateUpdated -= stateUpdated;
-        EventBus.ResetForNewGame();
         host.Dispose();
     }
 }

@@ -40,6 +40,8 @@ public sealed partial class BallSelector : Component
     GUIBallsDataProvider? dataProvider;
     BallSelectorAnimations? animations;
     TaskHandle? cancelButtonTask;
+    /// <summary>From a pick or a cancel until the panel is gone: it stays up for its closing animation and takes nothing more.</summary>
+    bool closing;
     readonly ButtonClickDelegate userClicked;
     readonly Action<bool> levelStateUpdated;
     readonly EventBus.EventHandler eventHandler;
@@ -117,8 +119,9 @@ public sealed partial class BallSelector : Component
     public void UserClicked(string uid, SceneObject? pressed)
     {
         var handler = GuiController.Instance?.QlnHandler;
-        if (IsAGUIBallUID(uid) && pressed is not null && pressed.Transform.Parent == selectionPanel.Transform)
+        if (IsAGUIBallUID(uid) && pressed is not null && pressed.Transform.Parent == selectionPanel.Transform && !closing)
         {
+            closing = true;
             handler?.DisableCancelSelectorButton();
             var fancyColorData = pressed.GetComponent<BallColor>()!.FancyColor.CreateScriptableObj();
             StopTask(cancelButtonTask);
@@ -132,8 +135,9 @@ public sealed partial class BallSelector : Component
             EventBus.Instance?.TriggerEvent(GameEvent.BALL_SELECTOR_PRESSED, null);
         }
         else if (uid is Constants.ROTATE_LEFT or Constants.ROTATE_RIGHT) DisableIndicatorButtonAndAnimations();
-        else if (uid == Constants.CANCEL_SELECTOR && selectionPanel.ActiveSelf)
+        else if (uid == Constants.CANCEL_SELECTOR && selectionPanel.ActiveSelf && !closing)
         {
+            closing = true;
             handler?.DisableCancelSelectorButton();
             StopTask(cancelButtonTask);
             SoundManager.Instance?.PlaySound(MainSoundPlayer.CANCEL_SELECTOR_PANEL);
@@ -151,6 +155,7 @@ public sealed partial class BallSelector : Component
 
     public void ShowSelectionPanel()
     {
+        closing = false;
         DisableIndicatorButtonAndAnimations();
         indicatorBtn.SetActive(false);
         GuiController.Instance?.DisableRotateButtons();
@@ -174,6 +179,7 @@ public sealed partial class BallSelector : Component
         indicatorBtn.SetActive(true);
         tunnelEntryIndicator.SetActive(false);
         selectionPanel.SetActive(false);
+        closing = false;
         guiBalls.BallPressed(ball);
         var orientation = levelProperties?.Orientation ?? enabledOnOrientation;
         ballSpawner.Spawn(fancyColorData, levelScaleFactor, orientation, customBallScale);
@@ -189,6 +195,7 @@ public sealed partial class BallSelector : Component
         yield return CANCEL_SELECTION_PANEL_DELAY;
         guiBalls.BallsCanceled();
         selectionPanel.SetActive(false);
+        closing = false;
         EventBus.Instance?.TriggerEvent(GameEvent.BALL_SELECTOR_CANCELED, null);
     }
 }

@@ -9,7 +9,7 @@ namespace Tintfall.Levels;
 /// <summary>
 /// "levels check [N…]": every level (or the ones named) read, its reference solution played, the level
 /// searched and held to the level rules. "levels solve N": the shortest win of one level. Both exit
-/// non-zero when a level fails.
+/// non-zero when a level fails. "levels sheet|chart FILE.png [N…]": the checked levels drawn as pictures.
 /// </summary>
 public static partial class LevelsCommand
 {
@@ -21,6 +21,8 @@ public static partial class LevelsCommand
     {
         var words = options.Commands;
         var bounds = options.MaxStates is { } states ? SolverBounds.Default with { MaxStates = states } : SolverBounds.Default;
+        if (words.Count >= 3 && words[1] is LevelPictures.Sheet or LevelPictures.Chart)
+            return Picture(words[1], words[2], words.Skip(3), bounds, output, errors);
         if (words.Count < 2 || !TryNumbers(words.Skip(2), out var numbers))
             return Usage(errors);
         var report = new LevelReportWriter(output, options.Json);
@@ -40,9 +42,16 @@ public static partial class LevelsCommand
         }
     }
 
+    static int Picture(string kind, string path, IEnumerable<string> words, SolverBounds bounds, TextWriter output, TextWriter errors)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || !TryNumbers(words, out var numbers)) return Usage(errors);
+        var levels = numbers.Count > 0 ? numbers : AuthoredLevels();
+        return LevelPictures.Write(kind, path, levels.Select(n => LevelChecker.Check(n, bounds)).ToList(), output, errors);
+    }
+
     static int Usage(TextWriter errors)
     {
-        errors.WriteLine("Use 'levels check [N...]' or 'levels solve N' (levels counted from 1). Try --help.");
+        errors.WriteLine("Use 'levels check [N...]', 'levels solve N', 'levels sheet FILE.png [N...]' or 'levels chart FILE.png [N...]' (levels counted from 1). Try --help.");
         return UsageError;
     }
 

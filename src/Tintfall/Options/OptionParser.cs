@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tintfall.Engine.Input;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Levels;
 
@@ -21,7 +22,7 @@ public static class OptionParser
         new("--level-file", "PATH", "play the level in this file on its own, with the same keys", (o, v) => o.LevelFile = v),
         new("--play-solution", null, "with --level or --level-file: play the level's own solution by itself", (o, _) => o.PlaySolution = true),
         new("--orientation", "O", "with --level or --level-file: show it turned to N, E, W or S", (o, v) => o.Orientation = Orientation(v)),
-        new("--press", "KEY@S,...", "with --screenshot: press keys at these seconds (1-6, Left, Right, Esc)", ApplyPresses),
+        new("--press", "KEY@S,...", "with --screenshot: press keys at these seconds (1-6, arrows, Tab, Shift+Tab, Enter, Space, Esc, P, R)", ApplyPresses),
         new("--size", "WxH", "window size in pixels (default 540x960)", ApplySize),
         new("--data-dir", "DIR", "keep saves and settings in DIR (default $TINTFALL_DATA_DIR, else $XDG_DATA_HOME/tintfall)", (o, v) => o.DataDir = v),
         new("--reset-progress", null, "clear the saved progress (settings are kept) and exit", (o, _) => o.ResetProgress = true),
@@ -78,16 +79,16 @@ public static class OptionParser
         {
             var at = item.LastIndexOf('@');
             var key = at < 0 ? "" : item[..at];
-            if (Array.IndexOf(ScriptedKeyPress.KeyNames, key) < 0
+            if (!KeyPress.TryParse(key, out var press)
                 || !double.TryParse(item[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
-                throw new OptionError($"--press expects KEY@SECONDS with KEY one of {string.Join(", ", ScriptedKeyPress.KeyNames)}, not '{item}'.");
-            options.Presses.Add(new ScriptedKeyPress(key, seconds));
+                throw new OptionError($"--press expects KEY@SECONDS with KEY one of {string.Join(", ", KeyPress.Names)}, not '{item}'.");
+            options.Presses.Add(new ScriptedKeyPress(press, seconds));
         }
     }
 
     public static string Usage()
     {
-        var text = new StringBuilder("Usage: Tintfall [options]\n       Tintfall levels check [N...] [--json]\n       Tintfall levels solve N [--json]\n\nOptions:\n");
+        var text = new StringBuilder("Usage: Tintfall [options]\n       Tintfall levels check [N...] [--json]\n       Tintfall levels solve N [--json]\n       Tintfall levels sheet|chart FILE.png [N...]\n\nOptions:\n");
         foreach (var spec in Specs)
         {
             var left = spec.TakesValue ? $"{spec.Name} {spec.ValueName}" : spec.Name;

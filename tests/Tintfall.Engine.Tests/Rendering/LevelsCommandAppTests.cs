@@ -3,8 +3,12 @@ using System.Text.Json;
 namespace Tintfall.Engine.Tests.Rendering;
 
 /// <summary>The app's level commands: a report for tools, and exit codes that tell a failing level from a wrong command.</summary>
-public sealed class LevelsCommandAppTests
+public sealed class LevelsCommandAppTests : IDisposable
 {
+    readonly string folder = Directory.CreateTempSubdirectory("tintfall-sheet-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
     [Fact]
     public void Checking_level_one_as_json_reports_its_win_and_its_shortest_win()
     {
@@ -19,13 +23,50 @@ public sealed class LevelsCommandAppTests
 
     [Theory]
     [InlineData("levels check 99", 1, "there is no file")]
-    [InlineData("levels solve", 2, "Use 'levels check [N...]' or 'levels solve N'")]
-    [InlineData("levels check x", 2, "Use 'levels check [N...]' or 'levels solve N'")]
+    [InlineData("levels solve", 2, "'levels solve N'")]
+    [InlineData("levels check x", 2, "'levels solve N'")]
+    [InlineData("levels sheet sheet.txt 1", 2, "'levels sheet FILE.png [N...]'")]
+    [InlineData("levels chart chart.png one", 2, "'levels chart FILE.png [N...]'")]
+    [InlineData("levels sheet sheet.png 1", 1, "needs a graphical display")]
     public void A_missing_level_fails_and_a_malformed_command_is_a_usage_error(string args, int exitCode, string message)
     {
         var (code, output) = DesktopApp.Run(underXvfb: false, args.Split(' '), withDisplay: false);
 
         Assert.Equal(exitCode, code);
         Assert.Contains(message, output);
+    }
+
+    [XvfbTheory]
+    [InlineData("sheet", 2, 2 * 256 + 16, 240 + 74 + 16 + 16)]
+    [InlineData("sheet", 7, 5 * 256 + 16, 2 * (240 + 74 + 16) + 16)]
+    [InlineData("chart", 2, 1000, 24 + 3 * (170 + 24))]
+    public void The_level_pictures_are_drawn_for_the_levels_named(string kind, int levels, int width, int height)
+    {
+        var path = Path.Combine(folder, kind + ".png");
+        var numbers = Enumerable.Range(1, levels).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var (code, output) = DesktopApp.Run(underXvfb: true, ["levels", kind, path, .. numbers]);
+
+        Assert.True(code == 0, output);
+        var png = PngImage.Load(path);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        // Drawn mazes, text and bars, not a blank page: far more colours than the background's few.
+        Assert.True(png.DistinctColours() > 200, $"{png.DistinctColours()} colours");
+    }
+
+    [XvfbTheory]
+    [InlineData(1)]
+    public void A_sheet_of_the_first_level_shows_its_tunnel_in_the_thumbnail(int level)
+    {
+        var path = Path.Combine(folder, "one.png");
+        var (code, output) = DesktopApp.Run(underXvfb: true, ["levels", "sheet", path, level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
+        Assert.True(code == 0, output);
+        var png = PngImage.Load(path);
+        // The thumbnail's middle is the level's middle: level 1's tunnel runs through it, in white paint.
+        var middle = png[16 + 120, 16 + 120];
+        Assert.True(middle.R > 200 && middle.G > 200 && middle.B > 200, $"middle {middle}");
+        // Its left edge is the screen's dark background.
+        var edge = png[16 + 6, 16 + 120];
+        Assert.True(edge.R < 60 && edge.G < 60 && edge.B < 70, $"edge {edge}");
     }
 }

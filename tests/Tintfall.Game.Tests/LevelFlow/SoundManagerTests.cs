@@ -10,7 +10,6 @@ public class SoundManagerTests
 
         public Bench()
         {
-            SoundManager.ResetForNewGame();
             var obj = f.Scene.CreateObject("Sound");
             Player = obj.AddComponent<MainSoundPlayer>();
             Manager = obj.AddComponent<SoundManager>();
@@ -20,11 +19,7 @@ public class SoundManagerTests
         public SoundManager Manager { get; }
         public MainSoundPlayer Player { get; }
 
-        public void Dispose()
-        {
-            SoundManager.ResetForNewGame();
-            f.Dispose();
-        }
+        public void Dispose() => f.Dispose();
     }
 
     [Fact]

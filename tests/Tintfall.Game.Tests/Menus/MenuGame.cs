@@ -36,7 +36,6 @@ public sealed class MenuGame : IDisposable
     public MenuGame(Action<GameProgress>? setUp = null, Func<int, bool>? levelIsAvailable = null, MainSceneSetup? levelScene = null,
         DataFolder? storage = null)
     {
-        GameStatics.ResetForNewGame();
         Host = new HeadlessHost(storage);
         setUp?.Invoke(Progress);
         // The first analytics manager is kept for the run, so every scene reports here.
@@ -52,7 +51,7 @@ public sealed class MenuGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public GameProgress Progress => GameProgress.Shared;
+    public GameProgress Progress => GameSession.Of(Host.Runtime).Progress;
     public RecordingAnalyticsService Analytics { get; } = new();
     public Scene Scene => Host.Scene;
     public double Now => Host.Runtime.Clock.UnscaledTime;
@@ -165,7 +164,6 @@ public sealed class MenuGame : IDisposable
     {
         Host.Dispose();
         Assert.Empty(Host.Errors);
-        GameStatics.ResetForNewGame();
     }
 
 }

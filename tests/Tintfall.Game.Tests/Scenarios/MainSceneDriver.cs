@@ -28,9 +28,8 @@ public sealed class MainSceneDriver : IDisposable
     /// <summary><paramref name="progress"/> arranges the fresh shared progress before the scene opens.</summary>
     public MainSceneDriver(MainSceneSetup setup, HeadlessHost? host = null, Action<GameProgress>? progress = null)
     {
-        GameStatics.ResetForNewGame();
-        progress?.Invoke(GameProgress.Shared);
         Host = host ?? new HeadlessHost();
+        progress?.Invoke(GameSession.Of(Host.Runtime).Progress);
         Host.Runtime.Log.Written += e => Log.Add(e.Text);
         Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.For(setup));
         Host.LoadScene(MainSceneBuilder.SceneName);
@@ -115,7 +114,6 @@ public sealed class MainSceneDriver : IDisposable
         GameController.OnLevelStateUpdated -= CountUpdate;
         foreach (var root in Host.Runtime.Scenes.Persistent.Roots.ToArray()) SceneObject.Destroy(root);
         Host.RunFrames(1);
-        GameStatics.ResetForNewGame();
         Host.Dispose();
         Assert.Empty(Host.Errors);
     }

@@ -47,8 +47,9 @@ public static class LevelBuilder
         var chains = WallTracer.Trace(level);
         MazePainter.Walls(WallBuilder.Build(root, chains), chains);
         foreach (var exit in level.Exits) MazePainter.Exit(ExitBuilder.Build(root, exit, space));
+        GadgetBuilder.Build(root, level, space);
         PitBuilder.Build(root, space);
-        GadgetBuilder.Build(root, level, space, segments, bars);
+        GateAndSwitchBuilder.Build(root, level, space, segments, bars);
         return root;
     }
 

@@ -13,6 +13,8 @@ public static class DrawOrder
     public const int Walls = 4;
     public const int Bars = 5;
     public const int Marks = 6;
+    /// <summary>Gadgets lie in the tunnels under the balls that pass them; their own marks just above.</summary>
     public const int Gadgets = 7;
+    public const int GadgetMarks = 8;
     public const int Balls = 10;
 }

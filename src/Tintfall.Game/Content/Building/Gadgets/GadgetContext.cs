@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Gadgets;
 
 namespace Tintfall.Game.Content.Building.Gadgets;
 
@@ -22,6 +23,23 @@ internal sealed class GadgetContext(
     public IReadOnlyDictionary<char, SceneObject> Segments { get; } = segments;
     public IReadOnlyDictionary<char, SceneObject> Bars { get; } = bars;
     public Dictionary<char, SceneObject> Objects { get; } = new();
+
+    /// <summary>
+    /// The object of the gadget a reference names: one made here, or one the other gadget builders
+    /// made before (a transformer or portal a switch drives), found by its symbol and its part.
+    /// </summary>
+    public SceneObject Named(char symbol)
+    {
+        if (Objects.TryGetValue(symbol, out var made)) return made;
+        var suffix = $" {symbol}";
+        foreach (var child in Root.Transform.Children)
+        {
+            var obj = child.SceneObject;
+            if (obj.Name.EndsWith(suffix, StringComparison.Ordinal) && (obj.GetComponent<Switchable>() is not null || obj.GetComponent<ISwitch>() is not null))
+                return obj;
+        }
+        throw new InvalidOperationException($"No gadget '{symbol}' was built for a reference to it.");
+    }
 
     public GadgetSite Site(GadgetDefinition gadget)
     {

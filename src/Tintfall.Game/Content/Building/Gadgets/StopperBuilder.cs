@@ -18,7 +18,7 @@ internal static class StopperBuilder
     {
         var obj = ctx.Objects[g.Symbol];
         GadgetContext.CellTrigger(obj);
-        var pressed = ctx.Objects[g.Settings.Reference("obstacleSwitchObj")];
+        var pressed = ctx.Named(g.Settings.Reference("obstacleSwitchObj"));
         if (g.Settings.OptionalOrientation("enabledOnOrientation") is { } orientation)
             obj.AddComponent(new OrientationDependentInvisibleSwitch { enabledOnOrientation = orientation, obstacleSwitchObj = pressed });
         else obj.AddComponent(new InvisibleSwitch { obstacleSwitchObj = pressed });

@@ -37,7 +37,7 @@ internal static class SwitchBuilder
         Plate(obj, OrientationDependentSwitch.TO_THE_RIGHT, site.Across, site, turn, accent, lead);
         obj.AddComponent<SwitchAnimations>();
         var fx = StateFx(ctx, g, obj, accent);
-        var driven = ctx.Objects[g.Settings.Reference("switchableObj")];
+        var driven = ctx.Named(g.Settings.Reference("switchableObj"));
         if (enabledOn is not { } orientation)
         {
             obj.AddComponent(new Switch { switchableObj = driven, switchStateFxObj = fx });

@@ -5,12 +5,12 @@ using Tintfall.Game.Content.Format;
 namespace Tintfall.Game.Content.Building.Gadgets;
 
 /// <summary>
-/// Builds every gadget a level places: first an object at each gadget's cell, so that gadgets can
+/// Builds the switches, gates and stoppers a level places: first an object at each one's cell, so that they can
 /// name one another, then each kind's parts, in an order where what a gadget needs is already made
 /// (a gate-dependent stopper reads its gate's component). The lose rule's locators are built with
 /// the rule, after the mechanics.
 /// </summary>
-public static class GadgetBuilder
+public static class GateAndSwitchBuilder
 {
     static readonly (string Kind, Action<GadgetContext, GadgetDefinition> Build)[] Builders =
     [
