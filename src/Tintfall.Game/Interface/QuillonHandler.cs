@@ -169,6 +169,8 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
     public void EnableCancelSelectorButton()
     {
         if (cancelSelectorBtn is null || cancelSelectorBtn.ActiveSelf) return;
+        if (CurrentLevelProperties() is { } level)
+            cancelSelectorBtn.Transform.Position = GameplayButtonsBuilder.CancelPosition(level.RotationButtonState);
         cancelSelectorBtn.SetActive(true);
         if (cancelSelectorBtn.GetComponent<Animator>() is not { } animator) return;
         animator.SetBool(MenuItemAnimations.SHOW, false);

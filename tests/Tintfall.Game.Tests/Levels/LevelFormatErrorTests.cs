@@ -79,13 +79,28 @@ public class LevelFormatErrorTests
     [Fact]
     public void A_gadget_kind_nothing_builds_is_refused_where_it_is_named()
     {
-        Assert.Equal(GateAndSwitchBuilder.Kinds.Concat([LoseRuleParts.LOCATOR_KIND, "bomb", "transformer"]).Order(), GadgetKinds.BuiltNames.Order());
+        Assert.Equal(GateAndSwitchBuilder.Kinds.Concat([LoseRuleParts.LOCATOR_KIND, "bomb", "transformer", "portal", "antenna"]).Order(), GadgetKinds.BuiltNames.Order());
         foreach (var kind in GadgetKinds.All.Values.Where(k => !k.Built).Select(k => k.Name))
         {
             var text = LevelFixtures.Edited("gadgets", "legend/B/kind", $"\"{kind}\"");
             var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "gadgets.json"));
             Assert.Contains(error.Errors, e => e.Where == "legend 'B'.kind" && e.Message.StartsWith($"'{kind}' is not built into levels yet"));
         }
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(2000)]
+    public void An_oversized_maze_is_refused_for_its_size_alone_without_an_empty_position_range(int width)
+    {
+        var pad = new string('.', width - 5);
+        var rows = new[] { "..1..", "..a..", "..a..", "..a..", "..b..", "..=.." }.Select(r => $"\"{r}{pad}\"");
+        var text = LevelFixtures.Edited(Straight, "maze", $"[{string.Join(",", rows)}]");
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "big.json"));
+
+        Assert.Contains(error.Errors, e => e.Where == "maze" && e.Message.Contains("at most 10 x 10"));
+        Assert.DoesNotContain(error.Errors, e => e.Where == "levelData.position");
     }
 
     [Fact]
