@@ -157,4 +157,31 @@ public class StaleOutcomeWalkTests
         walk.RunUntil(() => walk.Controller.LevelComplete, "the fresh level was not won");
         Assert.Equal(2, walk.Moves);
     }
+
+    [Fact]
+    public void A_turn_begun_just_before_pause_and_retry_ends_unseen_and_counts_for_no_level()
+    {
+        var level = TouchWalk.GameLevel(4);
+        using var walk = new TouchWalk([level], Seen(0, 0));
+        walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        walk.PickLevel(0);
+        var buttons = walk.Game.Find<QuillonHandler>();
+        walk.RunUntil(() => !buttons.RotateRightIsDisabled(), "the rotate button never woke");
+        Assert.True(KeyboardTaps.TryFindButton(walk.Game.Scene, Constants.ROTATE_RIGHT, out var rotate));
+        walk.Host.Touches.Tap(rotate);
+        walk.Host.RunFrames(3);
+        walk.Tap(PauseButton);
+        var old = walk.Level;
+        walk.Press("Pause Menu/Retry");
+        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel), "the level was not built afresh");
+        var turnsEnded = 0;
+        EventBus.Subscribe(walk.Controller, (code, _) => { if (code == GameEvent.ROTATION_DONE) turnsEnded++; });
+        walk.RunRealSeconds(3);
+
+        Assert.Equal(0, turnsEnded);
+        Assert.Equal(0, walk.Moves);
+        Assert.Equal(0, walk.Game.Find<GuiController>().MoveCountShown);
+        walk.PlaySolution(level);
+        walk.RunUntil(() => walk.Controller.LevelComplete, "the fresh level was not won");
+    }
 }
