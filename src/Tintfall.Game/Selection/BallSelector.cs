@@ -58,6 +58,8 @@ public sealed partial class BallSelector : Component
     public SceneObject TunnelEntryIndicator => tunnelEntryIndicator;
     public SceneObject IndicatorAnimationContainer => indicatorAnimationContainer;
     public bool FreeToEnable => freeToEnable;
+    /// <summary>The indicator is up and pressable: a player could open this entry's panel now.</summary>
+    public bool IsOffered => indicatorBtn.ActiveInHierarchy && qlnIndicator is { Disabled: false };
 
     protected override void Awake()
     {
