@@ -15,7 +15,6 @@ public sealed class LevelScene
 {
     public LevelScene(string json, bool playSolution = false)
     {
-        BallSpawner.ballCount = 0;
         Host = new HeadlessHost();
         var definition = LevelFileParser.Parse(json, "benchmark.json");
         var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0);

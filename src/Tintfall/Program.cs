@@ -1,7 +1,7 @@
 using Tintfall.Backend;
 using Tintfall.Engine;
 using Tintfall.Engine.Storage;
-using Tintfall.Game.Analytics;
+using Tintfall.Game;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
@@ -9,40 +9,17 @@ using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Sound;
-using Tintfall.Levels;
-using Tintfall.Play;
-using Tintfall.Sounds;
 using Tintfall.Options;
 
 namespace Tintfall;
 
 public static class Program
 {
-    const int UsageError = 2;
+    public static int Main(string[] args) => AppCommandLine.Run(args, Play, Console.Out, Console.Error);
 
-    public static int Main(string[] args)
+    /// <summary>The game itself, once the command line has been read and checked.</summary>
+    static int Play(CommandLineOptions options)
     {
-        CommandLineOptions options;
-        try { options = OptionParser.Parse(args); }
-        catch (OptionError e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return UsageError;
-        }
-        if (options.ShowHelp)
-        {
-            Console.Write(OptionParser.Usage());
-            return 0;
-        }
-        if (options.Commands is [LevelsCommand.Name, ..])
-            return LevelsCommand.Run(options, Console.Out, Console.Error);
-        if (options.Commands is [SoundsCommand.Name, ..])
-            return SoundsCommand.Run(options.Commands, Console.Out, Console.Error);
-        if (options.Commands.Count > 0)
-        {
-            Console.Error.WriteLine($"Unknown command '{string.Join(' ', options.Commands)}'. Try --help.");
-            return UsageError;
-        }
         // A level is read before anything opens, so a malformed file is reported even without a display.
         if (!TryLoadLevel(options, out var level)) return 1;
         DataFolder dataFolder;
@@ -53,24 +30,16 @@ public static class Program
             return 1;
         }
         if (options.ResetProgress) return ProgressResetCommand.Run(dataFolder, Console.Out);
-        AnalyticsManager.SwitchedOff = options.NoAnalytics;
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine("Tintfall needs a graphical display, and DISPLAY is not set. "
-                + "Start it from a desktop session, or for screenshots under xvfb-run.");
-            return 1;
-        }
 
         // The clips take a moment to synthesise; they are made while the window and the device open.
         GameSoundClips.PrepareInBackground();
         var log = new DebugLog();
         log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
         var touches = new MouseTouchSource();
-        EngineRuntime? runtime = null;
-        var keysAndMouse = new KeyboardTouchSource(touches, () => runtime?.Scenes.Active, options.Presses);
         DesktopApp.QuietenRaylib();
         using var audio = new RaylibAudioBackend(log);
-        runtime = new EngineRuntime(keysAndMouse, audio, dataFolder, log);
+        var runtime = new EngineRuntime(touches, audio, dataFolder, log, new RaylibKeySource(options.Presses));
+        GameSession.Of(runtime).AnalyticsSwitchedOff = options.NoAnalytics;
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         MenuScenes.Register(runtime.Scenes);
         RegisterLevelScenes(runtime, options, level);
@@ -78,8 +47,14 @@ public static class Program
         var scene = options.Scene ?? DefaultScene(options, level);
         if (!runtime.Scenes.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"No scene named '{scene}'.");
-            return UsageError;
+            Console.Error.WriteLine($"--scene: no scene is named '{scene}'.");
+            return AppCommandLine.USAGE_ERROR;
+        }
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Tintfall needs a graphical display, and DISPLAY is not set. "
+                + "Start it from a desktop session, or for screenshots under xvfb-run.");
+            return 1;
         }
         runtime.Scenes.LoadScene(scene);
         return new DesktopApp(options, runtime, touches).Run();

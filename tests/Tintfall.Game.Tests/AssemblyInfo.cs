@@ -1,2 +1,2 @@
-// The game keeps its singletons in statics (event bus, controllers), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every game lives in its own engine runtime, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -4,12 +4,11 @@ using Tintfall.Game.LevelFlow;
 
 namespace Tintfall.Game.Tests;
 
-/// <summary>A fresh headless game world (every game static reset) with an event bus; the test fails on any logged error.</summary>
+/// <summary>A fresh headless game (its own runtime, so its own game session) with an event bus; the test fails on any logged error.</summary>
 public sealed class GameFixture : IDisposable
 {
     public GameFixture()
     {
-        GameStatics.ResetForNewGame();
         Host = new HeadlessHost();
         Bus = Scene.CreateObject("EventBus").AddComponent<EventBus>();
     }
@@ -20,7 +19,6 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        GameStatics.ResetForNewGame();
         Host.Dispose();
         Assert.Empty(Host.Errors);
     }

@@ -1,3 +1,4 @@
+using Tintfall.Engine;
 using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Tests;
@@ -14,6 +15,16 @@ public sealed class SoundRequestRecorder
     {
         if (player is null || !heard.Add(player)) return;
         player.RequestTaken += requests.Add;
+    }
+
+    /// <summary>
+    /// Listens to every player in a scene just built. Objects wake only when the scene goes live, so
+    /// the players are found, not asked for through the manager.
+    /// </summary>
+    public void ListenToScene(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+            foreach (var player in root.GetComponentsInChildren<MainSoundPlayer>(includeInactive: true)) Listen(player);
     }
 
     /// <summary>Listens to the player of the sound manager now in charge, if any.</summary>

@@ -18,6 +18,7 @@ public sealed partial class Scene
     readonly List<Component> pendingStart = new();
     readonly List<Component> startBatch = new();
     readonly List<object> destroyQueue = new();
+    readonly List<Animation.Animator> firstPoses = new();
     readonly Dictionary<Type, object> registries = new();
     PhysicsWorld? physics;
 
@@ -146,6 +147,7 @@ public sealed partial class Scene
     {
         Register(c);
         if (!IsLive || !c.SceneObject.ActiveInHierarchy) return;
+        Runtime.MakeCurrent();
         c.IsAwake = true;
         c.InvokeAwake();
         RefreshComponent(c);
@@ -165,6 +167,7 @@ public sealed partial class Scene
     void BringToLife(SceneObject obj)
     {
         if (!IsLive) return;
+        Runtime.MakeCurrent();
         AwakeRecursive(obj);
         RefreshRecursive(obj);
     }
@@ -191,6 +194,7 @@ public sealed partial class Scene
     internal void RefreshComponent(Component c)
     {
         if (!IsLive || !c.IsAwake) return;
+        Runtime.MakeCurrent();
         var objectActive = c.SceneObject.ActiveInHierarchy && !c.IsDestroyed;
         var shouldBeOn = objectActive && c.Enabled;
         if (shouldBeOn && !c.IsEnabledNotified)

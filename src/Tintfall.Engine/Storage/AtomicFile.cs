@@ -10,8 +10,13 @@ public static class AtomicFile
     /// <summary>Marks the temporary files; anything ending so in our folder is a leftover of a crash.</summary>
     public const string TEMPORARY_SUFFIX = ".saving";
 
+    /// <summary>
+    /// Replaces the file at <paramref name="targetPath"/>; a symbolic link there is followed and its
+    /// target replaced, so a player's linked save stays linked.
+    /// </summary>
     public static void Replace(string targetPath, Action<Stream> write, Action<AtomicWriteStage>? stageReached = null)
     {
+        targetPath = FinalTarget(targetPath);
         var folder = Path.GetDirectoryName(Path.GetFullPath(targetPath))!;
         var temporary = Path.Combine(folder, $".{Path.GetFileName(targetPath)}.{Guid.NewGuid():N}{TEMPORARY_SUFFIX}");
         try
@@ -33,6 +38,13 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+    }
+
+    static string FinalTarget(string path)
+    {
+        var link = new FileInfo(path);
+        if (link.LinkTarget is null) return path;
+        return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
     }
 
     /// <summary>Deletes temporary files an interrupted write left in <paramref name="folder"/>.</summary>

@@ -2,7 +2,9 @@ namespace Tintfall.Engine.Storage;
 
 /// <summary>
 /// The folder the game keeps its files in between runs. Opening it creates it if needed and sweeps
-/// away temporary files that an interrupted save left behind.
+/// away temporary files that an interrupted save left behind. Files in it were not necessarily
+/// written by us: they are read as regular files of a bounded size only, and one that failed to load
+/// is copied aside before a save replaces it.
 /// </summary>
 public sealed class DataFolder
 {
@@ -13,9 +15,18 @@ public sealed class DataFolder
         Path = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
         Directory.CreateDirectory(Path);
         AtomicFile.RemoveStaleTemporaries(Path);
+        Unreadable = new UnreadableCopies(() => Clock.GetUtcNow().UtcDateTime);
     }
 
     public string Path { get; }
+
+    /// <summary>Where lines about the player's files go (a file kept aside); the engine's log once a runtime uses the folder.</summary>
+    public DebugLog? Log { get; set; }
+
+    /// <summary>Stamps the copies of unreadable files.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public UnreadableCopies Unreadable { get; }
 
     /// <summary>The small key/value store of player settings kept in this folder.</summary>
     public PreferencesStore Preferences => preferences ??= new PreferencesStore(this);
@@ -37,16 +48,26 @@ public sealed class DataFolder
             ? Path + fileName
             : System.IO.Path.Join(Path, fileName);
 
-    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+    /// <summary>Whether anything is at the name (a folder or a pipe in place of a file counts: it has to be refused, not ignored).</summary>
+    public bool Exists(string fileName) => RegularFile.KindOf(PathOf(fileName)) != FileKind.Missing || IsDanglingLink(PathOf(fileName));
 
-    public FileStream OpenRead(string fileName) =>
-        new(PathOf(fileName), FileMode.Open, FileAccess.Read, FileShare.Read);
+    /// <summary>The file's content; refuses anything but a regular file of at most <paramref name="maxBytes"/>.</summary>
+    public byte[] ReadAllBytes(string fileName, int maxBytes) => RegularFile.ReadAllBytes(PathOf(fileName), maxBytes);
+
+    /// <summary>Notes that the file failed to load, so the next write keeps a copy of it first.</summary>
+    public void MarkUnreadable(string fileName, string reason) => Unreadable.Mark(PathOf(fileName), reason);
 
     /// <summary>Creates or truncates a file. For files that must survive a crash use <see cref="WriteAtomically"/>.</summary>
     public FileStream Create(string fileName) =>
         new(PathOf(fileName), FileMode.Create, FileAccess.Write, FileShare.None);
 
     /// <summary>Replaces the file with what <paramref name="write"/> produces, all or nothing.</summary>
-    public void WriteAtomically(string fileName, Action<Stream> write) =>
-        AtomicFile.Replace(PathOf(fileName), write, StageReached);
+    public void WriteAtomically(string fileName, Action<Stream> write)
+    {
+        var path = PathOf(fileName);
+        if (Unreadable.KeepBeforeOverwrite(path) is { } kept) Log?.Warning(kept);
+        AtomicFile.Replace(path, write, StageReached);
+    }
+
+    static bool IsDanglingLink(string path) => new FileInfo(path).LinkTarget is not null;
 }

@@ -13,40 +13,39 @@ public sealed class AnalyticsManager : Component
     public const string LEVEL_NAME = "Level {0}";
     public const string LEVEL_RESTART_NAME = "Level Restart {0}";
 
-    public static AnalyticsManager? Instance { get; private set; }
+    public static AnalyticsManager? Instance => GameSession.CurrentOrNull?.AnalyticsManager;
 
     /// <summary>Set from the command line ("--no-analytics") before the first scene; stops every report of the run.</summary>
-    public static bool SwitchedOff { get; set; }
+    public static bool SwitchedOff
+    {
+        get => GameSession.Current.AnalyticsSwitchedOff;
+        set => GameSession.Current.AnalyticsSwitchedOff = value;
+    }
 
     public bool isDebugMode;
 
     /// <summary>Where events go; the local event log in the data folder unless set before the component is added.</summary>
     public IAnalyticsService? Service { get; set; }
 
-    bool Silent => isDebugMode || SwitchedOff;
-
-    /// <summary>Forgets the instance and the command-line switch; for a fresh game in tests and tools.</summary>
-    internal static void ResetForNewGame()
-    {
-        Instance = null;
-        SwitchedOff = false;
-    }
+    bool Silent => isDebugMode || GameSession.Of(Runtime).AnalyticsSwitchedOff;
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        var session = GameSession.Of(Runtime);
+        if (session.AnalyticsManager is { } first && first != this && !first.IsDestroyed)
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        session.AnalyticsManager = this;
         Service ??= new LocalEventLog(Runtime.Storage, TimeProvider.System);
         Runtime.Scenes.KeepAcrossScenes(SceneObject);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(Runtime);
+        if (session.AnalyticsManager == this) session.AnalyticsManager = null;
     }
 
     public void LevelStart(int levelIndex) =>

@@ -39,13 +39,24 @@ public sealed class SorrelPPool : Component
         return obj;
     }
 
-    public void Recycle(SceneObject obj)
+    /// <summary>
+    /// Takes the object back, unless it is already waiting in the queue or destroyed: handing out
+    /// one object twice, or a dead one, would show a ball in two places or none. Such a return is a
+    /// caller's fault and is logged.
+    /// </summary>
+    public bool Recycle(SceneObject obj)
     {
+        if (obj.IsDestroyed || obj.IsDestroyQueued || objects.Contains(obj))
+        {
+            Runtime.Log.Warning($"Pool '{Name}' refused '{obj.Name}': it is {(objects.Contains(obj) ? "already back in the pool" : "destroyed")}.");
+            return false;
+        }
         obj.SetActive(false);
         obj.Transform.SetParent(Transform.Parent, keepWorldPose: true);
         obj.Transform.Position = Transform.Position;
         obj.Transform.LocalScale = initialScale;
         objects.Enqueue(obj);
+        return true;
     }
 
     public void RecycleArray(SceneObject[] objs)
@@ -67,15 +78,16 @@ public sealed class SorrelPPool : Component
         initialScale = last!.Transform.LocalScale;
     }
 
+    /// <summary>An object destroyed while it waited (its parent went) is dropped, never handed out.</summary>
     SceneObject TakeFront()
     {
-        if (!objects.TryDequeue(out var obj))
-            throw new InvalidOperationException($"Pool '{Name}' is empty.");
-        return obj;
+        while (objects.TryDequeue(out var obj))
+            if (!obj.IsDestroyed && !obj.IsDestroyQueued) return obj;
+        throw new InvalidOperationException($"Pool '{Name}' is empty.");
     }
 
     void GrowIfLow()
     {
-        if (objects.Count == 1) GrowPool(poolGrowthSize);
+        if (objects.Count <= 1) GrowPool(poolGrowthSize);
     }
 }

@@ -11,28 +11,24 @@ namespace Tintfall.Game.Input;
 public static class BSplit
 {
     /// <summary>Once a level scene has enabled swipes they stay enabled for the rest of the run.</summary>
-    public static bool isSwipeEnabled { get; private set; }
-
-    internal static void ResetForNewGame()
-    {
-        isSwipeEnabled = false;
-        Swipe.ResetForNewGame();
-    }
+    public static bool isSwipeEnabled => GameSession.Current.SwipeEnabled;
 
     public static void EnableSwipe(float durationInSeconds)
     {
-        isSwipeEnabled = true;
-        Swipe.instance.SetupSwipeDuration(durationInSeconds);
+        var session = GameSession.Current;
+        session.SwipeEnabled = true;
+        session.Swipe.SetupSwipeDuration(durationInSeconds);
     }
 
     public static void GetPointerPressed(EngineRuntime runtime, BSplitTapDelegate dlg)
     {
         var touches = runtime.Input.Touches;
+        var session = GameSession.Of(runtime);
         for (var i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
             if (touch.Phase != TouchPhase.Began) continue;
-            if (isSwipeEnabled) Swipe.instance.InitSwipe(touch.Position, runtime.Clock.Ticks);
+            if (session.SwipeEnabled) session.Swipe.InitSwipe(touch.Position, runtime.Clock.Ticks);
             dlg(ScreenPoint(touch), i);
         }
     }
@@ -42,15 +38,16 @@ public static class BSplit
     {
         var input = runtime.Input;
         var touches = input.Touches;
+        var session = GameSession.Of(runtime);
         for (var i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
             if (touch.Phase != TouchPhase.Ended) continue;
             var direction = Swipe.SwipeDirection.NONE;
-            if (swipeDelegate is not null && isSwipeEnabled)
+            if (swipeDelegate is not null && session.SwipeEnabled)
             {
                 var screen = new Vector2(input.ScreenWidth, input.ScreenHeight);
-                direction = Swipe.instance.EndSwipe(touch.Position, runtime.Clock.Ticks, screen);
+                direction = session.Swipe.EndSwipe(touch.Position, runtime.Clock.Ticks, screen);
             }
             if (direction != Swipe.SwipeDirection.NONE) swipeDelegate!(direction, i);
             else dlg(ScreenPoint(touch), i);

@@ -15,7 +15,11 @@ public sealed class InputController : Component
     const float SWIPE_DURATION = 0.5f;
 
     /// <summary>Static so listeners need no reference to the controller; they subscribe at scene start.</summary>
-    public static event ButtonClickDelegate? OnClick;
+    public static event ButtonClickDelegate? OnClick
+    {
+        add => GameSession.Current.gameplayClicked += value;
+        remove { if (GameSession.CurrentOrNull is { } session) session.gameplayClicked -= value; }
+    }
 
     /// <summary>The object named "QlnEventSystem" that carries the scene's button event system.</summary>
     public SceneObject? eventSystemHolder;
@@ -31,8 +35,6 @@ public sealed class InputController : Component
         pointerReleased = OnPointerReleased;
         swiped = OnSwiped;
     }
-
-    internal static void ResetForNewGame() => OnClick = null;
 
     protected override void Awake()
     {
@@ -52,11 +54,13 @@ public sealed class InputController : Component
     /// <summary>Lets level gadgets press a button; a rotation goes through whatever the on-screen buttons show.</summary>
     public void FakePress(string uid, SceneObject? pressed)
     {
-        if (IsSelectionUid(uid) || uid is Constants.ROTATE_RIGHT or Constants.ROTATE_LEFT) OnClick?.Invoke(uid, pressed);
+        if (IsSelectionUid(uid) || uid is Constants.ROTATE_RIGHT or Constants.ROTATE_LEFT) Click(uid, pressed);
     }
 
     /// <summary>Closes an open selection panel without dropping a ball, as a restart from the pause menu needs.</summary>
-    public void CancelSelector() => OnClick?.Invoke(Constants.CANCEL_SELECTOR, null);
+    public void CancelSelector() => Click(Constants.CANCEL_SELECTOR, null);
+
+    void Click(string uid, SceneObject? pressed) => GameSession.Of(Runtime).gameplayClicked?.Invoke(uid, pressed);
 
     void OnPointerPressed(Vector3 position, int touchIndex) => eventSystem!.CheckForButtonDownPress(position);
 
@@ -77,19 +81,19 @@ public sealed class InputController : Component
         var uid = eventSystem!.buttonUID;
         if (uid is null) return;
         if (IsSelectionUid(uid) || uid is Constants.ROTATE_LEFT or Constants.ROTATE_RIGHT or Constants.CANCEL_SELECTOR)
-            OnClick?.Invoke(uid, eventSystem.PressedObject);
+            Click(uid, eventSystem.PressedObject);
     }
 
     /// <summary>Any swipe closes an open panel; a sideways one turns the level only while its rotate button is enabled.</summary>
     void OnTrySwipeRotate(Swipe.SwipeDirection direction)
     {
         var pressed = eventSystem!.PressedObject;
-        OnClick?.Invoke(Constants.CANCEL_SELECTOR, pressed);
+        Click(Constants.CANCEL_SELECTOR, pressed);
         var gui = GuiController.Instance;
         if (direction == Swipe.SwipeDirection.LEFT && !(gui?.RotateLeftIsDisabled() ?? true))
-            OnClick?.Invoke(Constants.ROTATE_LEFT, pressed);
+            Click(Constants.ROTATE_LEFT, pressed);
         else if (direction == Swipe.SwipeDirection.RIGHT && !(gui?.RotateRightIsDisabled() ?? true))
-            OnClick?.Invoke(Constants.ROTATE_RIGHT, pressed);
+            Click(Constants.ROTATE_RIGHT, pressed);
     }
 
     static bool IsSelectionUid(string uid) => uid is

@@ -3,17 +3,15 @@ using System.Numerics;
 namespace Tintfall.Game.Input;
 
 /// <summary>
-/// Measures one stroke. There is a single shared record: the latest touch to begin sets the start
-/// and every touch that ends is measured against it.
+/// Measures one stroke. There is a single shared record per game: the latest touch to begin sets the
+/// start and every touch that ends is measured against it.
 /// </summary>
 public sealed partial class Swipe
 {
     public const float MIN_SWIPE_DISTANCE = 0.4f;
     const float TICKS_PER_MILLISECOND = 10000f;
 
-    static Swipe? shared;
-
-    public static Swipe instance => shared ??= new Swipe();
+    public static Swipe instance => GameSession.Current.Swipe;
 
     public Vector2 initPos;
     public Vector2 endPos;
@@ -24,8 +22,6 @@ public sealed partial class Swipe
     /// <summary>When the stroke began, in ticks of 100 ns of real time.</summary>
     public long currentDuration;
     public float minSwipeDistance = MIN_SWIPE_DISTANCE;
-
-    internal static void ResetForNewGame() => shared = null;
 
     public void SetupSwipeDuration(float durationInSeconds) =>
         duration = (int)(durationInSeconds * 1000f * TICKS_PER_MILLISECOND);

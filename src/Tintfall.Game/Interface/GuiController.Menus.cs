@@ -139,6 +139,7 @@ public sealed partial class GuiController
     {
         Shown = ShownMenu.NONE;
         yield return WAIT_FOR_HIDE_ANIMATION_DELAY;
+        ResetMoveCount();
         canvasHandler?.LevelCompleteAnimationsDone();
         GameController.Instance?.StartNextLevel();
     }
@@ -150,8 +151,8 @@ public sealed partial class GuiController
         yield return WAIT_FOR_HIDE_ANIMATION_DELAY;
         var controller = GameController.Instance;
         controller?.ResumeSimulation();
+        ResetMoveCount();
         canvasHandler?.OnRestartPressed();
-        MoveCountShown = 0;
         controller?.RestartCurrentLevel();
         if (!retryWasPressedFromGameOver) yield break;
         retryWasPressedFromGameOver = false;

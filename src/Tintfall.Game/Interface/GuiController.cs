@@ -36,13 +36,14 @@ public sealed partial class GuiController : Component
     MedalHandler? medalHandler;
     bool rotateButtonsWereDisabledBeforeResume = true;
     TaskHandle? showGameplayUiWithDelay;
+    TaskHandle? pendingMoveCount;
     bool shouldEnableRotateButtonsWithLongerDelay;
     PersistanceManager? persistanceManager;
     bool regularMenuButtonWasPressed;
     bool retryWasPressedFromGameOver;
     bool pauseButtonUnpressableDueToGameOver;
 
-    public static GuiController? Instance { get; private set; }
+    public static GuiController? Instance => GameSession.CurrentOrNull?.GuiController;
 
     /// <summary>The rotate, cancel and menu-background buttons; the tunnel entries show and hide the cancel button through it.</summary>
     public IRotateButtonsHandler? QlnHandler => qlnHandler;
@@ -58,12 +59,13 @@ public sealed partial class GuiController : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        var session = GameSession.Of(Runtime);
+        if (session.GuiController is { } first && first != this && !first.IsDestroyed)
         {
             Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        session.GuiController = this;
     }
 
     protected override void Start()
@@ -78,10 +80,9 @@ public sealed partial class GuiController : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(Runtime);
+        if (session.GuiController == this) session.GuiController = null;
     }
-
-    internal static void ResetForNewGame() => Instance = null;
 
     /// <summary>The scene opens under the white foreground, which clears once the backdrop is up.</summary>
     IEnumerator ShowAnimatedBackground()
@@ -139,7 +140,23 @@ public sealed partial class GuiController : Component
     public void UpdateMoveCountText(int moveCount)
     {
         guiAnimations?.MoveCountTextAnimations?.Show();
-        StartTask(PerformAfterIncrement(moveCount));
+        StopTask(pendingMoveCount);
+        pendingMoveCount = StartTask(PerformAfterIncrement(moveCount));
+    }
+
+    /// <summary>
+    /// A fresh level counts from none. A count still on its way belongs to the level that made it:
+    /// a pause freezes its wait, so after a retry it would write the old count over the new level's.
+    /// </summary>
+    public void ResetMoveCount()
+    {
+        if (pendingMoveCount is { IsRunning: true })
+        {
+            StopTask(pendingMoveCount);
+            guiAnimations?.MoveCountTextAnimations?.Hide();
+        }
+        pendingMoveCount = null;
+        MoveCountShown = 0;
     }
 
     IEnumerator PerformAfterIncrement(int moveCount)

@@ -23,7 +23,7 @@ public sealed partial class GameController
         var properties = currentLevel.GetComponent<LevelProperties>()
             ?? throw new InvalidOperationException($"Level '{currentLevel.Name}' has no LevelProperties.");
         var isComplete = levelStateHandler.UpdateLevelState(intermediatePhase, gameObj, ballWasDroppedOffTheLevel, currentLevel);
-        OnLevelStateUpdated?.Invoke(isComplete);
+        GameSession.Of(Runtime).levelStateUpdated?.Invoke(isComplete);
         levelStateHandler.HandleButtonStateNone(properties, gameObj, currentLevel.GetComponent<MistakeHighlighter>());
     }
 
@@ -62,7 +62,7 @@ public sealed partial class GameController
 
     public void LoadLevelAtCurrentIndex()
     {
-        levelStateHandler.StopFinalOrientation();
+        levelStateHandler.StopPendingOutcomes();
         levelStateHandler.ChangeLevelEndStateVars(false, false);
         CurrentLevel = levelLoader.LoadLevel(currentLevelIndex);
         if (!HasLevel()) return;
@@ -125,7 +125,7 @@ public sealed partial class GameController
     /// <summary>Test mode: any level template, without touching the level index or the interface.</summary>
     public void LoadTestLevel(int index)
     {
-        levelStateHandler.StopFinalOrientation();
+        levelStateHandler.StopPendingOutcomes();
         levelStateHandler.ChangeLevelEndStateVars(false, false);
         CurrentLevel = levelLoader.LoadLevel(index);
         if (currentLevel is null)

@@ -31,10 +31,14 @@ public sealed partial class GameController : Component
     SorrelPPool? ballsPool, guiBallsPool, ballTrailShadowsPool;
     bool isDuplicate;
 
-    public static GameController? Instance { get; private set; }
+    public static GameController? Instance => GameSession.CurrentOrNull?.GameController;
 
     /// <summary>After every evaluated state update; true when the level was found complete.</summary>
-    public static event Action<bool>? OnLevelStateUpdated;
+    public static event Action<bool>? OnLevelStateUpdated
+    {
+        add => GameSession.Current.levelStateUpdated += value;
+        remove { if (GameSession.CurrentOrNull is { } session) session.levelStateUpdated -= value; }
+    }
 
     public SceneObject? CurrentLevel
     {
@@ -57,24 +61,20 @@ public sealed partial class GameController : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        var session = GameSession.Of(Runtime);
+        if (session.GameController is { } first && first != this && !first.IsDestroyed)
         {
             isDuplicate = true;
             Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        session.GameController = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
-    }
-
-    internal static void ResetForNewGame()
-    {
-        Instance = null;
-        OnLevelStateUpdated = null;
+        var session = GameSession.Of(Runtime);
+        if (session.GameController == this) session.GameController = null;
     }
 
     protected override void Start()
@@ -103,7 +103,7 @@ public sealed partial class GameController : Component
         levelStateHandler = Companion<LevelStateHandler>();
         sceneTransitionController = Companion<SceneTransitionController>();
         var pools = new List<SorrelPPool>(POOL_COUNT);
-        Instance!.SceneObject.GetComponents(pools);
+        SceneObject.GetComponents(pools);
         if (pools.Count > 0) ballsPool = pools[0];
         if (pools.Count > 1) guiBallsPool = pools[1];
         if (pools.Count > 2) ballTrailShadowsPool = pools[2];

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Game.Interface;
+using Tintfall.Game.Mechanics;
 
 namespace Tintfall.Game.LevelFlow;
 
@@ -57,7 +58,9 @@ public sealed class LevelLoader : Component
     IEnumerator UnloadLevelAsync(SceneObject level)
     {
         yield return UNLOAD_LEVEL_ASYNC_DELAY;
-        if (!level.IsDestroyed) Destroy(level);
+        if (level.IsDestroyed) yield break;
+        foreach (var spawner in level.GetComponentsInChildren<BallSpawner>(includeInactive: true)) spawner.ReturnBallsToPool();
+        Destroy(level);
     }
 
     /// <summary>The template keeps its own rotation, so the level's orientation is known from its first frame.</summary>

@@ -54,7 +54,7 @@ public sealed partial class LevelStateHandler
     IEnumerator DoOnLevelCompleteWhenBallsLanded(LevelProperties levelProperties, SceneObject? gameObj)
     {
         yield return RETRY_CHECK_LEVEL_COMPLETE_IF_FALLING_BALLS_DELAY;
-        DoOnLevelComplete(levelProperties, gameObj);
+        if (levelProperties == this.levelProperties) DoOnLevelComplete(levelProperties, gameObj);
     }
 
     void DoOnLevelComplete(LevelProperties levelProperties, SceneObject? gameObj)
@@ -95,6 +95,7 @@ public sealed partial class LevelStateHandler
     {
         yield return RETRY_GAME_OVER_IF_FALLING_BALLS_DELAY;
         StopTask(delayedGameOver);
+        if (levelProperties != this.levelProperties) yield break;
         if (NoMoreFallingBalls && !isAutoRotationTriggered && !LevelComplete && !LevelGameOver)
             DoOnGameOver(gameObj, levelProperties, highlighter);
     }

@@ -66,7 +66,18 @@ public sealed partial class LevelStateHandler : Component
 
     public void NotifyRestartIsOnRoute() => RestartOnRoute = true;
 
-    public void StopFinalOrientation() => StopTask(finalOrientation);
+    /// <summary>
+    /// Forgets everything still pending for the level being replaced: its delayed win or loss, its
+    /// second look and its final-orientation check. A pause freezes those waits, so without this they
+    /// would run out on the fresh level after a retry and end it. Every task of this handler is one of them.
+    /// </summary>
+    public void StopPendingOutcomes()
+    {
+        StopAllTasks();
+        finalOrientation = null;
+        delayedGameOver = null;
+        isAutoRotationTriggered = false;
+    }
 
     /// <summary>Decides the update; returns whether every segment met its objective.</summary>
     public bool UpdateLevelState(bool intermediatePhase, SceneObject? gameObj, bool ballWasDroppedOffTheLevel, SceneObject currentLevel)

@@ -24,7 +24,6 @@ public static class HeadlessLevelScene
 {
     public static (GameController Controller, QuillonHandler RotateButtons) Build(Scene scene, LevelDefinition definition)
     {
-        GameStatics.ResetForNewGame();
         LevelLayers.Configure(scene.Physics.Layers);
         scene.CreateObject("EventBus").AddComponent<EventBus>();
         var sound = scene.CreateObject("Sound");

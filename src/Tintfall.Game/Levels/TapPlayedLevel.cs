@@ -38,7 +38,6 @@ public sealed class TapPlayedLevel : IDisposable
     public TapPlayedLevel(LevelDefinition definition)
     {
         Definition = definition;
-        GameStatics.ResetForNewGame();
         host.Runtime.Scenes.Register(MainSceneBuilder.SceneName,
             MainSceneBuilder.For(new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], 0)));
         host.LoadScene(MainSceneBuilder.SceneName);
@@ -128,7 +127,6 @@ public sealed class TapPlayedLevel : IDisposable
         GameController.OnLevelStateUpdated -= stateUpdated;
         foreach (var root in host.Runtime.Scenes.Persistent.Roots.ToArray()) SceneObject.Destroy(root);
         host.RunFrames(1);
-        GameStatics.ResetForNewGame();
         host.Dispose();
     }
 }

@@ -15,8 +15,6 @@ public sealed class BallSpawner : Component
     const float DEPTH_STEP = -0.1f;
     static readonly Vector2 SPAWN_IMPULSE = new(0f, 3f);
 
-    /// <summary>Balls spawned since the last level was unloaded; each lies a little in front of the one before.</summary>
-    public static int ballCount;
     readonly List<SceneObject> balls = new();
 
     public IReadOnlyList<SceneObject> Balls => balls;
@@ -26,8 +24,9 @@ public sealed class BallSpawner : Component
         var controller = GameController.Instance ?? throw new InvalidOperationException("Balls are spawned only in a level scene.");
         var f = scaleF * customBallScale;
         var at = Transform.Position;
-        var depth = ballCount * DEPTH_STEP;
-        ballCount++;
+        var session = GameSession.Of(Runtime);
+        var depth = session.SpawnedBallCount * DEPTH_STEP;
+        session.SpawnedBallCount++;
         var ball = controller.BallsPool.Spawn(new Vector3(at.X, at.Y, depth));
         EnableBallComponents(ball, fancyColorData);
         var scale = ball.Transform.LocalScale;
@@ -46,7 +45,8 @@ public sealed class BallSpawner : Component
         var xMarks = ball.Transform.FindChildrenWithName(X_MARK_NAME);
         if (xMarks.Count == 0) throw new InvalidOperationException($"Ball '{ball.Name}' has no '{X_MARK_NAME}' child.");
         xMarks[0].SetActive(fancyColorData.isNegativeColor);
-        ball.Transform.SetParent(controller.CurrentLevel?.Transform, keepWorldPose: true);
+        // The ball belongs to this entry's level, which may already be sliding out while the next one is current.
+        ball.Transform.SetParent(OwnLevel()?.Transform ?? controller.CurrentLevel?.Transform, keepWorldPose: true);
         ball.GetComponent<Rigidbody2D>()!.AddRelativeImpulse(SPAWN_IMPULSE);
         balls.Add(ball);
         SoundManager.Instance?.PlaySound(MainSoundPlayer.BALL_SPAWN);
@@ -67,19 +67,30 @@ public sealed class BallSpawner : Component
         ball.GetComponent<BallExternalAlteration>()!.Enabled = true;
     }
 
-    protected override void OnDestroy()
+    /// <summary>
+    /// Hands the balls still lying in this entry's level back to the pool. A level's destruction takes
+    /// its children with it, so this must come before it. Balls the pit or an explosion already
+    /// returned, and handed out again since, are left alone.
+    /// </summary>
+    public void ReturnBallsToPool()
     {
         var pool = GameController.Instance?.BallsPool;
-        if (pool is null || pool.IsDestroyed) return;
-        ballCount = 0;
-        var poolPosition = pool.Transform.Position;
-        for (var i = balls.Count - 1; i >= 0; i--)
-        {
-            var ball = balls[i];
-            ball.Transform.Rotation = 0f;
-            if (ball.Transform.Position == poolPosition) balls.RemoveAt(i); // already back in the pool
-        }
-        foreach (var ball in balls) pool.Recycle(ball);
+        var level = OwnLevel()?.Transform;
+        if (pool is not null && !pool.IsDestroyed)
+            foreach (var ball in balls)
+                if (!ball.IsDestroyed && ball.ActiveSelf && ball.Transform.Parent is { } parent && parent == level)
+                {
+                    ball.Transform.Rotation = 0f;
+                    pool.Recycle(ball);
+                }
+        balls.Clear();
+    }
+
+    SceneObject? OwnLevel() => GetComponentInParent<LevelProperties>()?.SceneObject;
+
+    protected override void OnDestroy()
+    {
+        GameSession.Of(Runtime).SpawnedBallCount = 0;
         balls.Clear();
     }
 }

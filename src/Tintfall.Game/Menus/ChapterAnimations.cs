@@ -12,7 +12,11 @@ public sealed class ChapterAnimations : Component
     static readonly WaitForSeconds HIDE_DELAY = new(8.0f);
     static readonly WaitForSeconds HIDE_ANIMATIONS_FINISHED_DELAY = new(1.0f);
 
-    public static event Action? OnChapterHideAnimationFinished;
+    public static event Action? OnChapterHideAnimationFinished
+    {
+        add => GameSession.Current.chapterTitlesHidden += value;
+        remove { if (GameSession.CurrentOrNull is { } session) session.chapterTitlesHidden -= value; }
+    }
 
     public SceneObject chapterNumber = null!;
     public SceneObject chapterTitle = null!;
@@ -20,8 +24,6 @@ public sealed class ChapterAnimations : Component
     public bool showCompleted;
 
     MenuItemAnimations? chapterNumberAnim, chapterTitleAnim, chapterCompleteAnim;
-
-    internal static void ResetForNewGame() => OnChapterHideAnimationFinished = null;
 
     protected override void Awake()
     {
@@ -55,6 +57,6 @@ public sealed class ChapterAnimations : Component
         chapterTitleAnim?.Hide();
         if (showCompleted) chapterCompleteAnim?.Hide();
         yield return HIDE_ANIMATIONS_FINISHED_DELAY;
-        OnChapterHideAnimationFinished?.Invoke();
+        GameSession.Of(Runtime).chapterTitlesHidden?.Invoke();
     }
 }

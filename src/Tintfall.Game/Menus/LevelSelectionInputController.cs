@@ -12,7 +12,11 @@ public sealed class LevelSelectionInputController : Component
 {
     const string LEVEL_UID_PART = "Level";
 
-    public static event ButtonClickDelegate? OnClick;
+    public static event ButtonClickDelegate? OnClick
+    {
+        add => GameSession.Current.levelButtonClicked += value;
+        remove { if (GameSession.CurrentOrNull is { } session) session.levelButtonClicked -= value; }
+    }
 
     public SceneObject? eventSystemHolder;
     public bool buttonWasPressed;
@@ -26,8 +30,6 @@ public sealed class LevelSelectionInputController : Component
         pointerPressed = OnPointerPressed;
         pointerUp = OnPointerUp;
     }
-
-    internal static void ResetForNewGame() => OnClick = null;
 
     protected override void Awake() => eventSystem = eventSystemHolder?.GetComponent<QlnEventSystem>();
 
@@ -49,6 +51,6 @@ public sealed class LevelSelectionInputController : Component
         var uid = eventSystem?.buttonUID;
         if (string.IsNullOrEmpty(uid) || !uid.Contains(LEVEL_UID_PART, StringComparison.Ordinal)) return;
         buttonWasPressed = true;
-        OnClick?.Invoke(uid, eventSystem!.PressedObject);
+        GameSession.Of(Runtime).levelButtonClicked?.Invoke(uid, eventSystem!.PressedObject);
     }
 }

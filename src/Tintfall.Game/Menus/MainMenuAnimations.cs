@@ -20,8 +20,17 @@ public sealed class MainMenuAnimations : Component
     static readonly WaitForSeconds HIDE_ANIMATIONS_COMPLETE_DELAY = new(2.0f);
     static readonly WaitForSeconds MAKE_BUTTONS_INTERACTABLE_DELAY = new(0.6f);
 
-    public static event Action? OnMainMenuHideAnimationFinished;
-    public static event Action? OnShowButtonsAnimationFinished;
+    public static event Action? OnMainMenuHideAnimationFinished
+    {
+        add => GameSession.Current.mainMenuHidden += value;
+        remove { if (GameSession.CurrentOrNull is { } session) session.mainMenuHidden -= value; }
+    }
+
+    public static event Action? OnShowButtonsAnimationFinished
+    {
+        add => GameSession.Current.mainMenuButtonsShown += value;
+        remove { if (GameSession.CurrentOrNull is { } session) session.mainMenuButtonsShown -= value; }
+    }
 
     public SceneObject title = null!;
     public SceneObject chapter1Btn = null!;
@@ -36,12 +45,6 @@ public sealed class MainMenuAnimations : Component
 
     public SoundToggleIcon? musicToggleToggleBtn;
     public SoundToggleIcon? soundFxToggleToggleBtn;
-
-    internal static void ResetForNewGame()
-    {
-        OnMainMenuHideAnimationFinished = null;
-        OnShowButtonsAnimationFinished = null;
-    }
 
     protected override void Awake()
     {
@@ -91,7 +94,7 @@ public sealed class MainMenuAnimations : Component
         yield return IN_BETWEEN_SHOW_BUTTONS_DELAY;
         musicToggleBtnAnim?.Show();
         soundFxToggleBtnAnim?.Show();
-        OnShowButtonsAnimationFinished?.Invoke();
+        GameSession.Of(Runtime).mainMenuButtonsShown?.Invoke();
         StartTask(MakeButtonsInteractableWithDelay());
     }
 
@@ -117,7 +120,7 @@ public sealed class MainMenuAnimations : Component
         yield return HIDE_BACKGROUND_DELAY;
         backgroundAnim?.Hide();
         yield return HIDE_ANIMATIONS_COMPLETE_DELAY;
-        OnMainMenuHideAnimationFinished?.Invoke();
+        GameSession.Of(Runtime).mainMenuHidden?.Invoke();
     }
 
     public void MakeButtonsNonInteractable() => SetChapterButtonsInteractable(false);

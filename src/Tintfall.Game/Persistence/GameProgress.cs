@@ -3,7 +3,7 @@ namespace Tintfall.Game.Persistence;
 /// <summary>
 /// The player's progress: per chapter slot the completed, reward, count and intro state, the level
 /// to play, and each level's best result. A new instance holds the first-run progress.
-/// The game holds one of these for all scenes (<see cref="Shared"/>), the way every scene would
+/// A game holds one of these for all its scenes (<see cref="Shared"/>), the way every scene would
 /// point at one data asset: what one scene changes, the next sees.
 /// </summary>
 public sealed class GameProgress
@@ -20,11 +20,8 @@ public sealed class GameProgress
     public int currentLevelIndex;
     public LevelCompletedData[] levelCompletedData = NewLevelEntries();
 
-    /// <summary>The progress every scene shares for the whole run.</summary>
-    public static GameProgress Shared { get; private set; } = new();
-
-    /// <summary>Puts the first-run progress back in place of the shared one; for a fresh game in tests and tools.</summary>
-    internal static void ResetSharedForNewGame() => Shared = new GameProgress();
+    /// <summary>The progress every scene of the game running on this thread shares for the whole run.</summary>
+    public static GameProgress Shared => GameSession.Current.Progress;
 
     public int GetChapterIndex(int levelIndex) => levelIndex is >= LEVELS_PER_CHAPTER and < LEVEL_COUNT ? 1 : 0;
 

@@ -3,10 +3,10 @@ using Tintfall.Game.Persistence.BrindleLib;
 namespace Tintfall.Game.Persistence;
 
 /// <summary>
-/// Converts the chapter and unlock state. A record is taken only whole: every chapter array must
-/// have the progress's four slots and every value must be one the game can produce, so no later
-/// lookup by chapter or level index can fail on restored data. Anything else is refused before
-/// the progress changes.
+/// Converts the chapter and unlock state. Restoring goes entry by entry: each chapter slot and the
+/// level index is taken only if it holds a value the game can produce, so no later lookup by chapter
+/// or level index can fail on restored data; every other entry keeps its value. A record with any
+/// entry refused, missing or left over is reported as a failure once the valid entries are in place.
 /// </summary>
 public sealed class GameProgressDC(GameProgress gameProgress) : IDataConverter
 {
@@ -25,13 +25,16 @@ public sealed class GameProgressDC(GameProgress gameProgress) : IDataConverter
     public void RestoreData(DataObject data)
     {
         if (data is not GameProgressDCData record) throw new SaveDataException($"Expected progress, got {data.GetType().Name}.");
-        Validate(record);
-        gameProgress.chaptersCompleted = record.chaptersCompleted;
-        gameProgress.showReward = record.showReward;
-        gameProgress.levelsCompletedCount = record.levelsCompletedCount;
-        gameProgress.previousLevelsCompletedCount = record.previousLevelsCompletedCount;
-        gameProgress.levelSelectIntroShown = record.levelSelectIntroShown;
-        gameProgress.currentLevelIndex = record.currentLevelIndex;
+        var refused = new RefusedEntries();
+        refused.Restore(nameof(record.chaptersCompleted), record.chaptersCompleted, gameProgress.chaptersCompleted, _ => true);
+        refused.Restore(nameof(record.showReward), record.showReward, gameProgress.showReward, _ => true);
+        refused.Restore(nameof(record.levelsCompletedCount), record.levelsCompletedCount, gameProgress.levelsCompletedCount, IsCount);
+        refused.Restore(nameof(record.previousLevelsCompletedCount), record.previousLevelsCompletedCount, gameProgress.previousLevelsCompletedCount, IsCount);
+        refused.Restore(nameof(record.levelSelectIntroShown), record.levelSelectIntroShown, gameProgress.levelSelectIntroShown, _ => true);
+        if (record.currentLevelIndex is { } index && index >= 0 && index < gameProgress.levelCompletedData.Length)
+            gameProgress.currentLevelIndex = index;
+        else refused.Add(nameof(record.currentLevelIndex));
+        refused.ThrowIfAny();
     }
 
     public void Clear()
@@ -47,29 +50,5 @@ public sealed class GameProgressDC(GameProgress gameProgress) : IDataConverter
         gameProgress.currentLevelIndex = 0;
     }
 
-    void Validate(GameProgressDCData record)
-    {
-        RequireSlots(record.chaptersCompleted.Length, nameof(record.chaptersCompleted));
-        RequireSlots(record.showReward.Length, nameof(record.showReward));
-        RequireSlots(record.levelsCompletedCount.Length, nameof(record.levelsCompletedCount));
-        RequireSlots(record.previousLevelsCompletedCount.Length, nameof(record.previousLevelsCompletedCount));
-        RequireSlots(record.levelSelectIntroShown.Length, nameof(record.levelSelectIntroShown));
-        RequireCounts(record.levelsCompletedCount, nameof(record.levelsCompletedCount));
-        RequireCounts(record.previousLevelsCompletedCount, nameof(record.previousLevelsCompletedCount));
-        if (record.currentLevelIndex < 0 || record.currentLevelIndex >= gameProgress.levelCompletedData.Length)
-            throw new SaveDataException($"No level has index {record.currentLevelIndex}.");
-    }
-
-    static void RequireSlots(int length, string name)
-    {
-        if (length != GameProgress.CHAPTER_SLOTS)
-            throw new SaveDataException($"'{name}' has {length} chapter slots, not {GameProgress.CHAPTER_SLOTS}.");
-    }
-
-    static void RequireCounts(int[] counts, string name)
-    {
-        foreach (var count in counts)
-            if (count is < 0 or > GameProgress.LEVELS_PER_CHAPTER)
-                throw new SaveDataException($"'{name}' holds {count}, outside 0 to {GameProgress.LEVELS_PER_CHAPTER}.");
-    }
+    static bool IsCount(int count) => count is >= 0 and <= GameProgress.LEVELS_PER_CHAPTER;
 }

@@ -4,17 +4,21 @@ using Tintfall.Game.Persistence.Nrbf;
 
 namespace Tintfall.Game.Persistence;
 
-/// <summary>The stored form of the chapter and unlock state ("/progress.dat"); fields in file order.</summary>
+/// <summary>
+/// The stored form of the chapter and unlock state ("/progress.dat"); fields in file order. A member
+/// read from a file is null when the file does not hold it in a readable form; the game's own records
+/// always have every member.
+/// </summary>
 public sealed class GameProgressDCData : DataObject
 {
     public const string CLASS_NAME = "GameProgressDCData";
 
-    public bool[] chaptersCompleted = [];
-    public bool[] showReward = [];
-    public int[] levelsCompletedCount = [];
-    public int[] previousLevelsCompletedCount = [];
-    public bool[] levelSelectIntroShown = [];
-    public int currentLevelIndex;
+    public bool[]? chaptersCompleted;
+    public bool[]? showReward;
+    public int[]? levelsCompletedCount;
+    public int[]? previousLevelsCompletedCount;
+    public bool[]? levelSelectIntroShown;
+    public int? currentLevelIndex;
 
     public override NrbfObject ToNrbf() => new(CLASS_NAME,
     [
@@ -23,7 +27,7 @@ public sealed class GameProgressDCData : DataObject
         NrbfMember.Of(nameof(levelsCompletedCount), levelsCompletedCount),
         NrbfMember.Of(nameof(previousLevelsCompletedCount), previousLevelsCompletedCount),
         NrbfMember.Of(nameof(levelSelectIntroShown), levelSelectIntroShown),
-        NrbfMember.Of(nameof(currentLevelIndex), currentLevelIndex),
+        NrbfMember.Of(nameof(currentLevelIndex), currentLevelIndex ?? 0),
     ]);
 
     public static GameProgressDCData FromRecord(ClassRecord record) => new()

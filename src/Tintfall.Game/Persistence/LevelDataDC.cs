@@ -3,10 +3,11 @@ using Tintfall.Game.Persistence.BrindleLib;
 namespace Tintfall.Game.Persistence;
 
 /// <summary>
-/// Converts each level's best moves and stars. Restoring goes level by level up to the stored
-/// length and stops with a failure at the first level that has no entry on either side, keeping
-/// the levels before it; levels past the stored length keep their values. A record with a
-/// negative move count or a star count outside 0 to 3 is refused before anything changes.
+/// Converts each level's best moves and stars. Restoring goes level by level: a level takes its stored
+/// result only if its moves are not negative and its stars are 0 to 3, so one damaged entry costs only
+/// its own level. Levels past the stored length keep their
+/// values; a level refused, stored in one array only, or stored beyond the game's levels makes the
+/// restore report a failure once the valid levels are in place.
 /// </summary>
 public sealed class LevelDataDC(GameProgress gameProgress) : IDataConverter
 {
@@ -27,15 +28,20 @@ public sealed class LevelDataDC(GameProgress gameProgress) : IDataConverter
     public void RestoreData(DataObject data)
     {
         if (data is not LevelDataDCData record) throw new SaveDataException($"Expected level data, got {data.GetType().Name}.");
-        Validate(record);
+        var refused = new RefusedEntries();
+        if (record.moves is null) refused.Add(nameof(record.moves));
+        if (record.stars is null) refused.Add(nameof(record.stars));
+        int[] moves = record.moves ?? [], stars = record.stars ?? [];
         var levels = gameProgress.levelCompletedData;
-        for (var i = 0; i < record.moves.Length; i++)
+        var stored = Math.Max(moves.Length, stars.Length);
+        for (var i = 0; i < Math.Min(stored, levels.Length); i++)
         {
-            if (i >= levels.Length || i >= record.stars.Length)
-                throw new SaveDataException($"Level entry {i} is missing; the earlier ones were restored.");
-            levels[i].moves = record.moves[i];
-            levels[i].stars = record.stars[i];
+            if (i < moves.Length && i < stars.Length && IsResult(moves[i], stars[i]))
+                (levels[i].moves, levels[i].stars) = (moves[i], stars[i]);
+            else refused.Add($"level {i + 1}");
         }
+        if (stored > levels.Length) refused.Add($"levels {levels.Length + 1} to {stored}");
+        refused.ThrowIfAny();
     }
 
     public void Clear()
@@ -47,11 +53,5 @@ public sealed class LevelDataDC(GameProgress gameProgress) : IDataConverter
         }
     }
 
-    static void Validate(LevelDataDCData record)
-    {
-        foreach (var moves in record.moves)
-            if (moves < 0) throw new SaveDataException($"A level has {moves} moves.");
-        foreach (var stars in record.stars)
-            if (stars is < 0 or > LevelCompletedData.MAX_STARS) throw new SaveDataException($"A level has {stars} stars.");
-    }
+    static bool IsResult(int moves, int stars) => moves >= 0 && stars is >= 0 and <= LevelCompletedData.MAX_STARS;
 }

@@ -4,13 +4,16 @@ using Tintfall.Game.Persistence.Nrbf;
 
 namespace Tintfall.Game.Persistence;
 
-/// <summary>The stored form of each level's best result ("/leveldata.dat"); entry i belongs to level index i.</summary>
+/// <summary>
+/// The stored form of each level's best result ("/leveldata.dat"); entry i belongs to level index i.
+/// An array read from a file is null when the file does not hold it in a readable form.
+/// </summary>
 public sealed class LevelDataDCData : DataObject
 {
     public const string CLASS_NAME = "LevelDataDCData";
 
-    public int[] moves = [];
-    public int[] stars = [];
+    public int[]? moves;
+    public int[]? stars;
 
     public override NrbfObject ToNrbf() => new(CLASS_NAME,
     [

@@ -6,9 +6,10 @@ namespace Tintfall.Game.Persistence;
 /// <summary>
 /// Every scene that shows or changes progress carries one. On creation it reloads the shared
 /// progress from the save files, so changes a scene did not save are replaced by the saved ones.
-/// The progress file always goes first: the level file is never written after a failed progress
-/// write, nor read when the progress file was missing or unreadable. In debug mode no save file
-/// is touched; the mute settings work regardless.
+/// The two files are read independently: a damaged progress file must not cost the level results,
+/// which the next save would otherwise overwrite with first-run zeros. The progress file is written
+/// first, and the level file is not written after a failed progress write. In debug mode no save
+/// file is touched; the mute settings work regardless.
 /// </summary>
 public sealed class PersistanceManager : Component
 {
@@ -35,13 +36,26 @@ public sealed class PersistanceManager : Component
     public void RestoreGameProgress()
     {
         if (runInDebugMode) return;
-        if (store.OpenJar(GAME_PROGRESS, gameProgressDC)) RestoreLevelCompletionData();
+        store.OpenJar(GAME_PROGRESS, gameProgressDC);
+        RestoreLevelCompletionData();
     }
 
     public void RestoreLevelCompletionData()
     {
         if (runInDebugMode) return;
         store.OpenJar(LEVEL_DATA, levelDataDC);
+        UnlockWonLevels();
+    }
+
+    /// <summary>
+    /// A won level stays playable even when the progress file that unlocked it was lost or damaged:
+    /// each chapter's count is raised to its furthest won level, as the win itself once did.
+    /// </summary>
+    void UnlockWonLevels()
+    {
+        var levels = gameProgress.levelCompletedData;
+        for (var i = 0; i < levels.Length; i++)
+            if (levels[i].stars > 0) gameProgress.UpdateLevelCompletedCount(i);
     }
 
     /// <summary>Writes both files; true only if both were written (never in debug mode). Callers may ignore it.</summary>

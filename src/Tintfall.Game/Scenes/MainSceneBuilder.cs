@@ -6,6 +6,7 @@ using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Effects;
 using Tintfall.Game.Input;
+using Tintfall.Game.Input.Focus;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
@@ -42,6 +43,7 @@ public static class MainSceneBuilder
         gui.AddComponent<GuiController>();
         GameplayButtonsBuilder.Build(scene, gui, eventSystem);
         InterfaceBuilder.Build(scene, gui, eventSystem);
+        KeyboardFocusBuilder.Add(scene, LevelKeyCommands.For(gui));
         AddCamera(scene);
         AddGameController(scene, setup);
     }

@@ -40,6 +40,8 @@ public sealed partial class BallSelector : Component
     GUIBallsDataProvider? dataProvider;
     BallSelectorAnimations? animations;
     TaskHandle? cancelButtonTask;
+    /// <summary>From a pick or a cancel until the panel is gone: it stays up for its closing animation and takes nothing more.</summary>
+    bool closing;
     readonly ButtonClickDelegate userClicked;
     readonly Action<bool> levelStateUpdated;
     readonly EventBus.EventHandler eventHandler;
@@ -56,6 +58,8 @@ public sealed partial class BallSelector : Component
     public SceneObject TunnelEntryIndicator => tunnelEntryIndicator;
     public SceneObject IndicatorAnimationContainer => indicatorAnimationContainer;
     public bool FreeToEnable => freeToEnable;
+    /// <summary>The indicator is up and pressable: a player could open this entry's panel now.</summary>
+    public bool IsOffered => indicatorBtn.ActiveInHierarchy && qlnIndicator is { Disabled: false };
 
     protected override void Awake()
     {
@@ -115,8 +119,9 @@ public sealed partial class BallSelector : Component
     public void UserClicked(string uid, SceneObject? pressed)
     {
         var handler = GuiController.Instance?.QlnHandler;
-        if (IsAGUIBallUID(uid) && pressed is not null && pressed.Transform.Parent == selectionPanel.Transform)
+        if (IsAGUIBallUID(uid) && pressed is not null && pressed.Transform.Parent == selectionPanel.Transform && !closing)
         {
+            closing = true;
             handler?.DisableCancelSelectorButton();
             var fancyColorData = pressed.GetComponent<BallColor>()!.FancyColor.CreateScriptableObj();
             StopTask(cancelButtonTask);
@@ -130,8 +135,9 @@ public sealed partial class BallSelector : Component
             EventBus.Instance?.TriggerEvent(GameEvent.BALL_SELECTOR_PRESSED, null);
         }
         else if (uid is Constants.ROTATE_LEFT or Constants.ROTATE_RIGHT) DisableIndicatorButtonAndAnimations();
-        else if (uid == Constants.CANCEL_SELECTOR && selectionPanel.ActiveSelf)
+        else if (uid == Constants.CANCEL_SELECTOR && selectionPanel.ActiveSelf && !closing)
         {
+            closing = true;
             handler?.DisableCancelSelectorButton();
             StopTask(cancelButtonTask);
             SoundManager.Instance?.PlaySound(MainSoundPlayer.CANCEL_SELECTOR_PANEL);
@@ -149,6 +155,7 @@ public sealed partial class BallSelector : Component
 
     public void ShowSelectionPanel()
     {
+        closing = false;
         DisableIndicatorButtonAndAnimations();
         indicatorBtn.SetActive(false);
         GuiController.Instance?.DisableRotateButtons();
@@ -172,6 +179,14 @@ public sealed partial class BallSelector : Component
         indicatorBtn.SetActive(true);
         tunnelEntryIndicator.SetActive(false);
         selectionPanel.SetActive(false);
+        closing = false;
+        if (LevelWasReplaced())
+        {
+            // Picked just before a pause and a retry: the wait ran out after the fresh level came,
+            // and this level, on its way out, takes no more balls or moves.
+            guiBalls.BallsCanceled();
+            yield break;
+        }
         guiBalls.BallPressed(ball);
         var orientation = levelProperties?.Orientation ?? enabledOnOrientation;
         ballSpawner.Spawn(fancyColorData, levelScaleFactor, orientation, customBallScale);
@@ -181,12 +196,15 @@ public sealed partial class BallSelector : Component
         GuiController.Instance?.UpdateMoveCountText(stars.moveCount);
     }
 
+    bool LevelWasReplaced() => level is not null && GameController.Instance is { } controller && controller.CurrentLevel != level;
+
     IEnumerator CancelSelectionPanel()
     {
         animations?.CancelPanel();
         yield return CANCEL_SELECTION_PANEL_DELAY;
         guiBalls.BallsCanceled();
         selectionPanel.SetActive(false);
+        closing = false;
         EventBus.Instance?.TriggerEvent(GameEvent.BALL_SELECTOR_CANCELED, null);
     }
 }

@@ -15,7 +15,7 @@ public sealed class SoundManager : Component
     float mainThemeOffset;
     int musicId;
 
-    public static SoundManager? Instance { get; private set; }
+    public static SoundManager? Instance => GameSession.CurrentOrNull?.SoundManager;
 
     public bool IsMusicPlaying => isMusicPlaying;
     public float MainThemeOffset => mainThemeOffset;
@@ -23,21 +23,21 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        var session = GameSession.Of(Runtime);
+        if (session.SoundManager is { } first && first != this && !first.IsDestroyed)
         {
             Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        session.SoundManager = this;
         player = GetComponent<SoundPlayer>();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(Runtime);
+        if (session.SoundManager == this) session.SoundManager = null;
     }
-
-    internal static void ResetForNewGame() => Instance = null;
 
     public void PlaySound(int soundId)
     {

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Tintfall.Engine.Audio;
 using Tintfall.Engine.Audio.Analysis;
@@ -15,25 +16,27 @@ public static class SoundsCommand
     public const string Name = "sounds";
     public const string SheetFile = "sound-sheet.png";
     const int Failure = 1;
-    const int UsageError = 2;
 
-    public static int Run(IReadOnlyList<string> words, TextWriter output, TextWriter errors)
+    public static Command Create()
     {
-        if (words is not [Name, "export", var folder])
+        var folder = new Argument<string>("DIR") { Description = "the folder to write into (made if missing)" };
+        var export = new Command("export", $"write every clip as WAV, their waveforms and spectrograms as {SheetFile}, and print a table of them") { folder };
+        export.SetAction(result =>
         {
-            errors.WriteLine("Use 'sounds export DIR'. Try --help.");
-            return UsageError;
-        }
-        try
-        {
-            Export(folder, output);
-            return 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            errors.WriteLine($"Cannot write the sounds to '{folder}': {e.Message}");
-            return Failure;
-        }
+            var config = result.InvocationConfiguration;
+            var path = result.GetValue(folder)!;
+            try
+            {
+                Export(path, config.Output);
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                config.Error.WriteLine($"Cannot write the sounds to '{path}': {e.Message}");
+                return Failure;
+            }
+        });
+        return new Command(Name, "look at the game's sounds") { export };
     }
 
     static void Export(string folder, TextWriter output)

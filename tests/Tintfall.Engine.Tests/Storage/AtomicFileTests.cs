@@ -90,7 +90,6 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Equal(Path.Combine(temp.Path, "plain.dat"), folder.PathOf("/plain.dat"));
         Assert.True(folder.Exists("/plain.dat"));
-        using var read = folder.OpenRead("/plain.dat");
-        Assert.Equal(1, read.Length);
+        Assert.Equal("x"u8.ToArray(), folder.ReadAllBytes("/plain.dat", 16));
     }
 }

@@ -35,31 +35,54 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("not json at all")]
-    [InlineData("{\"music\": 1")]
-    [InlineData("{\"music\": \"loud\"}")]
-    [InlineData("{\"music\": 1.5}")]
-    [InlineData("{\"music\": null}")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"music\": 99999999999}")]
-    public void A_corrupt_file_means_defaults_and_the_next_save_repairs_it(string content)
+    [InlineData("", null, null)]
+    [InlineData("not json at all", null, null)]
+    [InlineData("{\"music\": 1", 1, null)]
+    [InlineData("{\"music\": \"loud\", \"sound\": 1}", null, 1)]
+    [InlineData("{\"music\": 1.5, \"sound\": 0}", null, 0)]
+    [InlineData("{\"music\": null, \"sound\": 1}", null, 1)]
+    [InlineData("[1, 2, 3]", null, null)]
+    [InlineData("{\"music\": 99999999999, \"sound\": 1}", null, 1)]
+    [InlineData("{\"mu\u0000ic\": 0, \"sound\": 1}", null, 1)]
+    public void A_damaged_file_keeps_every_readable_key_and_is_kept_aside_at_the_next_save(string content, int? music, int? sound)
     {
         File.WriteAllText(temp.File("preferences.json"), content);
 
         var store = Reopen();
-        Assert.False(store.HasKey("music"));
-        store.SetInt("music", 1);
+        Assert.Equal(music, store.HasKey("music") ? store.GetInt("music") : null);
+        Assert.Equal(sound, store.HasKey("sound") ? store.GetInt("sound") : null);
+        store.SetInt("volume", 3);
         Assert.True(store.Save());
 
-        Assert.Equal(1, Reopen().GetInt("music"));
+        var reopened = Reopen();
+        Assert.Equal(music, reopened.HasKey("music") ? reopened.GetInt("music") : null);
+        Assert.Equal(sound, reopened.HasKey("sound") ? reopened.GetInt("sound") : null);
+        Assert.Equal(3, reopened.GetInt("volume"));
+        var kept = Assert.Single(Directory.GetFiles(temp.Path, "preferences.json" + UnreadableCopies.SUFFIX + "*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+    }
+
+    [Fact]
+    public void A_whole_file_is_not_copied_aside()
+    {
+        var store = Reopen();
+        store.SetInt("music", 1);
+        store.Save();
+        Reopen().Save();
+
+        Assert.Single(Directory.GetFiles(temp.Path));
     }
 
     [Fact]
     public void An_oversized_file_is_not_read()
     {
-        File.WriteAllText(temp.File("preferences.json"), "{\"music\": 1," + new string(' ', 70_000) + "\"sound\": 1}");
-        Assert.False(Reopen().HasKey("music"));
+        var content = "{\"music\": 1," + new string(' ', 70_000) + "\"sound\": 1}";
+        File.WriteAllText(temp.File("preferences.json"), content);
+        var store = Reopen();
+        Assert.False(store.HasKey("music"));
+
+        store.Save();
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(temp.Path, "*" + UnreadableCopies.SUFFIX + "*"))));
     }
 
     [Fact]

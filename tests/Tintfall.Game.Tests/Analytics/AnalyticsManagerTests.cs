@@ -8,11 +8,8 @@ public sealed class AnalyticsManagerTests : IDisposable
     readonly HeadlessHost host = new();
     readonly RecordingAnalyticsService service = new();
 
-    public AnalyticsManagerTests() => AnalyticsManager.ResetForNewGame();
-
     public void Dispose()
     {
-        AnalyticsManager.ResetForNewGame();
         Directory.Delete(host.Runtime.Storage.Path, recursive: true);
         Assert.Empty(host.Errors);
     }

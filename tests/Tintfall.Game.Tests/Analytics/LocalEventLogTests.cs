@@ -68,18 +68,13 @@ public sealed class LocalEventLogTests : IDisposable
     public void A_manager_in_debug_mode_creates_no_log()
     {
         var host = new HeadlessHost(folder);
-        try
-        {
-            AnalyticsManager.ResetForNewGame();
-            var manager = host.Scene.CreateObject("Analytics").AddComponent(new AnalyticsManager { isDebugMode = true });
-            manager.LevelStart(0);
-            manager.ChapterPressed(0);
-            Assert.False(folder.Exists(LocalEventLog.LOG_FILE));
+        var manager = host.Scene.CreateObject("Analytics").AddComponent(new AnalyticsManager { isDebugMode = true });
+        manager.LevelStart(0);
+        manager.ChapterPressed(0);
+        Assert.False(folder.Exists(LocalEventLog.LOG_FILE));
 
-            manager.isDebugMode = false;
-            manager.LevelStart(0);
-            Assert.Contains("\"kind\":\"level_start\",\"name\":\"Level 1\",\"level\":1", Assert.Single(Lines()));
-        }
-        finally { AnalyticsManager.ResetForNewGame(); }
+        manager.isDebugMode = false;
+        manager.LevelStart(0);
+        Assert.Contains("\"kind\":\"level_start\",\"name\":\"Level 1\",\"level\":1", Assert.Single(Lines()));
     }
 }

@@ -70,4 +70,38 @@ public class SorrelPPoolTests
         Assert.Throws<InvalidOperationException>(() => pool.Spawn());
         Assert.Throws<ArgumentOutOfRangeException>(() => pool.GrowPool(0));
     }
+
+    [Fact]
+    public void An_object_returned_twice_or_destroyed_is_refused_and_never_handed_out_twice()
+    {
+        using var f = new GameFixture();
+        var pool = MakePool(f);
+        var ball = pool.Spawn();
+        var gone = pool.Spawn();
+        Assert.True(pool.Recycle(ball));
+        Assert.False(pool.Recycle(ball));
+        SceneObject.Destroy(gone);
+        f.Host.RunFrames(1);
+        Assert.False(pool.Recycle(gone));
+
+        var handedOut = new List<SceneObject>();
+        for (var i = 0; i < 20; i++) handedOut.Add(pool.Spawn());
+        Assert.Equal(handedOut.Count, handedOut.Distinct().Count());
+        Assert.DoesNotContain(gone, handedOut);
+        Assert.Equal(2, f.Host.LogEntries.Count(e => e.Text.Contains("refused")));
+    }
+
+    [Fact]
+    public void An_object_destroyed_while_it_waited_in_the_pool_is_skipped()
+    {
+        using var f = new GameFixture();
+        var pool = MakePool(f);
+        var first = pool.objects.Peek();
+        SceneObject.Destroy(first);
+        f.Host.RunFrames(1);
+
+        var taken = pool.Spawn();
+        Assert.NotSame(first, taken);
+        Assert.False(taken.IsDestroyed);
+    }
 }

@@ -23,7 +23,6 @@ public sealed class InputRig : IDisposable
 
     public InputRig(bool withController = true)
     {
-        ResetStatics();
         var camera = Scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
         Camera = camera.AddComponent(new Camera { OrthographicSize = 5f });
         EventSystemObject = Scene.CreateObject(QlnEventSystem.OBJECT_NAME);
@@ -90,16 +89,5 @@ public sealed class InputRig : IDisposable
         return result;
     }
 
-    static void ResetStatics()
-    {
-        BSplit.ResetForNewGame();
-        InputController.ResetForNewGame();
-        GuiController.ResetForNewGame();
-    }
-
-    public void Dispose()
-    {
-        ResetStatics();
-        fixture.Dispose();
-    }
+    public void Dispose() => fixture.Dispose();
 }

@@ -17,8 +17,6 @@ public sealed class SwipeTurnsLevelTests : IDisposable
 
     public SwipeTurnsLevelTests()
     {
-        BSplit.ResetForNewGame();
-        InputController.ResetForNewGame();
         level = new TinyLevel();
         buttons = ReplaceInterface();
         level.Scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
@@ -42,12 +40,7 @@ public sealed class SwipeTurnsLevelTests : IDisposable
         return fake;
     }
 
-    public void Dispose()
-    {
-        level.Dispose();
-        InputController.ResetForNewGame();
-        BSplit.ResetForNewGame();
-    }
+    public void Dispose() => level.Dispose();
 
     void Swipe(float dx, float dy)
     {

@@ -10,7 +10,6 @@ public class SoundManagerTests
 
         public Bench()
         {
-            SoundManager.ResetForNewGame();
             var obj = f.Scene.CreateObject("Sound");
             Player = obj.AddComponent<MainSoundPlayer>();
             Manager = obj.AddComponent<SoundManager>();
@@ -22,11 +21,7 @@ public class SoundManagerTests
         public MainSoundPlayer Player { get; }
         public SoundRequestRecorder Sounds { get; } = new();
 
-        public void Dispose()
-        {
-            SoundManager.ResetForNewGame();
-            f.Dispose();
-        }
+        public void Dispose() => f.Dispose();
     }
 
     [Fact]

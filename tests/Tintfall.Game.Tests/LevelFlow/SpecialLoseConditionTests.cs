@@ -23,7 +23,6 @@ public class SpecialLoseConditionTests
         public RuleBench(int segments, FancyColorCodes[] locatorColours,
             Func<TunnelCollision[], SpecialLoseConditionBallLocator[], SpecialLoseCondition> rule)
         {
-            GameController.ResetForNewGame();
             var template = new ObjectTemplate("Level", () =>
             {
                 var root = new SceneObject();

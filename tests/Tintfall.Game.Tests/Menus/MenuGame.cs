@@ -36,7 +36,6 @@ public sealed class MenuGame : IDisposable
     public MenuGame(Action<GameProgress>? setUp = null, Func<int, bool>? levelIsAvailable = null, MainSceneSetup? levelScene = null,
         DataFolder? storage = null)
     {
-        GameStatics.ResetForNewGame();
         Host = new HeadlessHost(storage);
         setUp?.Invoke(Progress);
         // The first analytics manager is kept for the run, so every scene reports here.
@@ -52,7 +51,7 @@ public sealed class MenuGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public GameProgress Progress => GameProgress.Shared;
+    public GameProgress Progress => GameSession.Of(Host.Runtime).Progress;
     public RecordingAnalyticsService Analytics { get; } = new();
     public Scene Scene => Host.Scene;
     public double Now => Host.Runtime.Clock.UnscaledTime;
@@ -138,9 +137,7 @@ public sealed class MenuGame : IDisposable
     Action<Scene> Heard(Action<Scene> build) => scene =>
     {
         build(scene);
-        // Objects wake when the scene goes live, so the players are found, not asked for through the manager.
-        foreach (var root in scene.Roots)
-            foreach (var player in root.GetComponentsInChildren<MainSoundPlayer>(includeInactive: true)) SoundRecorder.Listen(player);
+        SoundRecorder.ListenToScene(scene);
     };
 
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("The level scene is not open.");
@@ -182,7 +179,6 @@ public sealed class MenuGame : IDisposable
     {
         Host.Dispose();
         Assert.Empty(Host.Errors);
-        GameStatics.ResetForNewGame();
     }
 
 }

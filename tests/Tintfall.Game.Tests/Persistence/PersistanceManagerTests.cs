@@ -118,15 +118,33 @@ public sealed class PersistanceManagerTests : IDisposable
         Assert.Equal(0, game.Progress.levelCompletedData[3].moves);
     }
 
-    [Fact]
-    public void Without_the_progress_file_the_level_file_is_not_read()
+    public static TheoryData<string, Func<byte[], byte[]?>> LostProgressFiles => new()
+    {
+        { "deleted", _ => null },
+        { "last byte cut", bytes => bytes[..^1] },
+        { "emptied", _ => [] },
+        { "header overwritten", bytes => [.. new byte[17], .. bytes[17..]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LostProgressFiles))]
+    public void A_lost_progress_file_costs_no_level_result_and_won_levels_stay_unlocked(string what, Func<byte[], byte[]?> damage)
     {
         SaveMidGameAndRestart();
-        File.Delete(game.FilePath(PersistanceManager.GAME_PROGRESS));
+        var path = game.FilePath(PersistanceManager.GAME_PROGRESS);
+        var damaged = damage(File.ReadAllBytes(path));
+        if (damaged is null) File.Delete(path);
+        else File.WriteAllBytes(path, damaged);
 
+        var manager = game.AddManager();
+        Assert.True(manager.SaveGameProgress(), what);
+        game.Restart();
         game.AddManager();
 
-        Assert.Equal(ProgressSamples.FirstRun, ProgressSamples.Describe(game.Progress));
+        var expected = new GameProgress();
+        ProgressSamples.MakeMidGame(expected);
+        Assert.Equal(ProgressSamples.Describe(expected).Split(" | ")[6], ProgressSamples.Describe(game.Progress).Split(" | ")[6]);
+        Assert.Equal([20, 7, 0, 0], game.Progress.levelsCompletedCount);
     }
 
     [Fact]

@@ -17,11 +17,10 @@ public sealed class PersistenceFixture : IDisposable
 
     public HeadlessHost Host { get; private set; } = null!;
     public DataFolder Folder => Host.Runtime.Storage;
-    public GameProgress Progress => GameProgress.Shared;
+    public GameProgress Progress => GameSession.Of(Host.Runtime).Progress;
 
     public HeadlessHost Restart()
     {
-        GameProgress.ResetSharedForNewGame();
         Host = new HeadlessHost(new DataFolder(path));
         hosts.Add(Host);
         return Host;
@@ -36,7 +35,6 @@ public sealed class PersistenceFixture : IDisposable
 
     public void Dispose()
     {
-        GameProgress.ResetSharedForNewGame();
         Directory.Delete(path, recursive: true);
         foreach (var host in hosts) Assert.Empty(host.Errors);
     }

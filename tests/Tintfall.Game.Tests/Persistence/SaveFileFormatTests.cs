@@ -92,7 +92,7 @@ public sealed class SaveFileFormatTests : IDisposable
 
         progress.levelsCompletedCount[1] = 8;
 
-        Assert.Equal(7, record.levelsCompletedCount[1]);
+        Assert.Equal(7, record.levelsCompletedCount![1]);
     }
 
     [Fact]

@@ -28,11 +28,14 @@ public sealed class MainSceneDriver : IDisposable
     /// <summary><paramref name="progress"/> arranges the fresh shared progress before the scene opens.</summary>
     public MainSceneDriver(MainSceneSetup setup, HeadlessHost? host = null, Action<GameProgress>? progress = null)
     {
-        GameStatics.ResetForNewGame();
-        progress?.Invoke(GameProgress.Shared);
         Host = host ?? new HeadlessHost();
+        progress?.Invoke(GameSession.Of(Host.Runtime).Progress);
         Host.Runtime.Log.Written += e => Log.Add(e.Text);
-        Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.For(setup));
+        Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
+        {
+            MainSceneBuilder.Build(scene, setup);
+            SoundRequests.ListenToScene(scene);
+        });
         Host.LoadScene(MainSceneBuilder.SceneName);
         Controller = GameController.Instance ?? throw new InvalidOperationException("The scene has no game controller.");
         EventBus.Subscribe(Controller, (code, obj) => Events.Add((code, obj)));
@@ -42,6 +45,7 @@ public sealed class MainSceneDriver : IDisposable
 
     public HeadlessHost Host { get; }
     public GameController Controller { get; }
+    public SoundRequestRecorder SoundRequests { get; } = new();
     public List<string> Log { get; } = new();
     public List<(int Code, SceneObject? Obj)> Events { get; } = new();
     public int StateUpdates { get; private set; }
@@ -115,7 +119,6 @@ public sealed class MainSceneDriver : IDisposable
         GameController.OnLevelStateUpdated -= CountUpdate;
         foreach (var root in Host.Runtime.Scenes.Persistent.Roots.ToArray()) SceneObject.Destroy(root);
         Host.RunFrames(1);
-        GameStatics.ResetForNewGame();
         Host.Dispose();
         Assert.Empty(Host.Errors);
     }

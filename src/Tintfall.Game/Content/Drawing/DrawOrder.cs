@@ -4,6 +4,8 @@ namespace Tintfall.Game.Content.Drawing;
 public static class DrawOrder
 {
     public const int Backdrop = -10;
+    /// <summary>A switch's wires, laid in the rock under the maze.</summary>
+    public const int Wires = -5;
     public const int ObjectiveBorder = 0;
     public const int BorderGap = 1;
     public const int SegmentFill = 2;
@@ -11,5 +13,8 @@ public static class DrawOrder
     public const int Walls = 4;
     public const int Bars = 5;
     public const int Marks = 6;
+    /// <summary>Gadgets lie in the tunnels under the balls that pass them; their own marks just above.</summary>
+    public const int Gadgets = 7;
+    public const int GadgetMarks = 8;
     public const int Balls = 10;
 }

@@ -1,6 +1,4 @@
 using System.Formats.Nrbf;
-using System.Runtime.Serialization;
-using System.Text;
 using Tintfall.Engine.Storage;
 using Tintfall.Game.Persistence.Nrbf;
 
@@ -9,7 +7,8 @@ namespace Tintfall.Game.Persistence.BrindleLib;
 /// <summary>
 /// Writes and reads the records that data converters hand it, one file each in the data folder.
 /// A write replaces the file atomically, so the previous save survives a crash or a full disk.
-/// Every failure is answered with false; nothing is retried, logged or shown to the player.
+/// A file that fails to read, wholly or in part, is marked in the folder, which copies it aside
+/// before the next write replaces it; the player's bytes are never simply overwritten.
 /// </summary>
 public sealed class Brindle(DataFolder folder)
 {
@@ -18,16 +17,23 @@ public sealed class Brindle(DataFolder folder)
 
     public DataFolder Folder { get; } = folder;
 
+    /// <summary>Why the last write failed, in words for the player; null after a write that worked.</summary>
+    public string? LastFailure { get; private set; }
+
     public bool Preserve(string fileName, IDataConverter dataConverter)
     {
         try
         {
             var record = dataConverter.GetData().ToNrbf();
             Folder.WriteAtomically(fileName, stream => NrbfWriter.Write(stream, record));
+            LastFailure = null;
             return true;
         }
-        catch (IOException) { return false; }
-        catch (UnauthorizedAccessException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LastFailure = e.Message;
+            return false;
+        }
     }
 
     public bool OpenJar(string fileName, IDataConverter dataConverter)
@@ -38,24 +44,20 @@ public sealed class Brindle(DataFolder folder)
             dataConverter.RestoreData(Read(fileName));
             return true;
         }
-        catch (Exception e) when (IsUnreadable(e)) { return false; }
+        catch (Exception e) when (SaveReadFailure.IsUnreadable(e))
+        {
+            Folder.MarkUnreadable(fileName, e.Message);
+            return false;
+        }
     }
 
     public void Clear(IDataConverter dataConverter) => dataConverter.Clear();
 
     DataObject Read(string fileName)
     {
-        using var file = Folder.OpenRead(fileName);
-        if (file.Length > MAX_FILE_BYTES) throw new SaveDataException($"'{fileName}' is {file.Length} bytes long.");
-        var bytes = new byte[file.Length];
-        file.ReadExactly(bytes);
+        var bytes = Folder.ReadAllBytes(fileName, MAX_FILE_BYTES);
         // Members resolve lazily, so the whole record is read here, inside the caller's guard.
         var root = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes, writable: false));
         return DataObjectReader.FromRecord(root);
     }
-
-    /// <summary>The ways a file that is missing, damaged or forged shows itself while it is decoded or restored.</summary>
-    static bool IsUnreadable(Exception e) => e is IOException or UnauthorizedAccessException
-        or SaveDataException or SerializationException or NotSupportedException or DecoderFallbackException
-        or InvalidCastException or InvalidOperationException or KeyNotFoundException or OverflowException;
 }

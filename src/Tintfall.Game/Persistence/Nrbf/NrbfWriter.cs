@@ -5,7 +5,8 @@ namespace Tintfall.Game.Persistence.Nrbf;
 /// <summary>
 /// Writes one flat record as an MS-NRBF stream, the layout the game's save files have always had:
 /// header, library, the class with member names and types, then one primitive array record per
-/// array member (ids from 3 up, in member order) and the message end. .NET no longer ships a
+/// array member (ids from 3 up, in member order; an absent array keeps its id and is written as an
+/// object-null) and the message end. .NET no longer ships a
 /// writer for this format, and the records are simple enough to lay out by hand.
 /// </summary>
 public static class NrbfWriter
@@ -19,6 +20,7 @@ public static class NrbfWriter
     const byte SERIALIZED_STREAM_HEADER = 0;
     const byte CLASS_WITH_MEMBERS_AND_TYPES = 5;
     const byte MEMBER_REFERENCE = 9;
+    const byte OBJECT_NULL = 10;
     const byte MESSAGE_END = 11;
     const byte BINARY_LIBRARY = 12;
     const byte ARRAY_SINGLE_PRIMITIVE = 15;
@@ -36,7 +38,11 @@ public static class NrbfWriter
         WriteClass(writer, record);
         var id = FIRST_ARRAY_ID;
         foreach (var member in record.Members)
-            if (member.IsArray) WriteArray(writer, id++, member);
+        {
+            if (!member.IsArray) continue;
+            if (!member.IsAbsentArray) WriteArray(writer, id, member);
+            id++;
+        }
         writer.Write(MESSAGE_END);
     }
 
@@ -72,12 +78,17 @@ public static class NrbfWriter
         var reference = FIRST_ARRAY_ID;
         foreach (var member in record.Members)
         {
-            if (member.IsArray)
+            if (!member.IsArray) writer.Write(member.Value);
+            else if (member.IsAbsentArray)
+            {
+                writer.Write(OBJECT_NULL);
+                reference++;
+            }
+            else
             {
                 writer.Write(MEMBER_REFERENCE);
                 writer.Write(reference++);
             }
-            else writer.Write(member.Value);
         }
     }
 

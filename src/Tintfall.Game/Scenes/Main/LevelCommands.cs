@@ -94,8 +94,9 @@ public static class LevelCommands
     }
 
     /// <summary>
-    /// Nothing moves: no turn runs and no ball of the level is falling. A freshly dropped ball joins the
-    /// falling-balls counter only once its fall is first switched on, so its moving body is what tells.
+    /// Nothing moves: no turn runs and no ball of the level is falling or held by a gadget on its way. A
+    /// freshly dropped ball joins the falling-balls counter only once its fall is first switched on, so
+    /// its moving body is what tells.
     /// </summary>
     public static bool IsAtRest()
     {
@@ -107,16 +108,18 @@ public static class LevelCommands
         for (var i = 0; i < children.Count; i++)
         {
             var obj = children[i].SceneObject;
-            if (obj.CompareTag(TunnelCollision.BALL_TAG) && obj.ActiveInHierarchy
-                && obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic })
-                return false;
+            if (!obj.CompareTag(TunnelCollision.BALL_TAG) || !obj.ActiveInHierarchy) continue;
+            if (obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic }) return false;
+            // Frozen, but on its way: recoloured by a transformer, or carried by a portal.
+            if (obj.GetComponent<BallExternalAlteration>() is { IsHeldByGadget: true }) return false;
         }
         return true;
     }
 
     /// <summary>
     /// Whether a ball of <paramref name="level"/> still moves. Unlike <see cref="IsAtRest"/>, a ball that
-    /// is free to fall but has settled counts as still, for waits that want the picture to stop.
+    /// is free to fall but has settled counts as still, for waits that want the picture to stop; a ball
+    /// a gadget holds on its way (recolouring, a portal's trip) counts as moving, though it stands still.
     /// </summary>
     public static bool AnyBallMoves(SceneObject level)
     {
@@ -124,10 +127,10 @@ public static class LevelCommands
         for (var i = 0; i < children.Count; i++)
         {
             var obj = children[i].SceneObject;
-            if (obj.CompareTag(TunnelCollision.BALL_TAG) && obj.ActiveInHierarchy
-                && obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body
-                && body.Velocity.LengthSquared() > 1e-6f)
+            if (!obj.CompareTag(TunnelCollision.BALL_TAG) || !obj.ActiveInHierarchy) continue;
+            if (obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body && body.Velocity.LengthSquared() > 1e-6f)
                 return true;
+            if (obj.GetComponent<BallExternalAlteration>() is { IsHeldByGadget: true }) return true;
         }
         return false;
     }

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Tintfall.Engine;
+using Tintfall.Engine.Animation;
+using Tintfall.Engine.Physics;
+using Tintfall.Engine.Rendering;
+using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Drawing;
+using Tintfall.Game.Content.Format;
+using Tintfall.Game.Effects;
+using Tintfall.Game.Gadgets;
+
+namespace Tintfall.Game.Content.Building;
+
+/// <summary>
+/// A bomb: a spiked mine painted in the colour it destroys, with the picture of its victim and the
+/// burst it goes off with. The rotation bomb reuses the parts that show an explosion.
+/// </summary>
+internal static class BombBuilder
+{
+    const float BodyDiameter = 0.26f;
+    const float SpikeReach = 0.19f;
+    const int SpikeCount = 8;
+
+    public static SceneObject Build(SceneObject root, GadgetDefinition gadget, MazeSpace space)
+    {
+        var obj = GadgetBuilder.Place(root, "Bomb", gadget, space);
+        var colour = ScriptableObj.FancyColor.ForCode(gadget.Settings.Colour("fancyColorData"));
+        obj.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = 0.12f });
+        obj.AddComponent(new SpriteRenderer
+        {
+            Shape = SpriteShape.Circle, Size = new Vector2(BodyDiameter), Color = colour.color, SortingOrder = DrawOrder.Gadgets,
+        });
+        Spikes(obj, colour.color);
+        GadgetShapes.Ring(obj, "Outline", BodyDiameter, 0.025f, MazeColours.Background, DrawOrder.GadgetMarks);
+        GadgetShapes.Disc(obj, "Core", 0.07f, MazeColours.Background, DrawOrder.GadgetMarks);
+        AddExplosion(obj, Bomb.BALL_FX_NAME);
+        obj.AddComponent(new Animator()
+            .AddState(MenuItemAnimations.SHOW, GadgetClips.BombExploded)
+            .AddState(MenuItemAnimations.HIDE, GadgetClips.BombArmed));
+        obj.AddComponent<MenuItemAnimations>();
+        obj.AddComponent(new Bomb { fancyColorData = colour });
+        return obj;
+    }
+
+    /// <summary>The spikes turn slowly on their own child, so the bomb reads as live and not as a resting ball.</summary>
+    static void Spikes(SceneObject bomb, Rgba colour)
+    {
+        var crown = bomb.CreateChild("Spikes");
+        for (var i = 0; i < SpikeCount; i++)
+        {
+            var angle = i * 360f / SpikeCount;
+            GadgetShapes.Stroke(crown, "Spike", GadgetShapes.OnCircle(0.08f, angle), GadgetShapes.OnCircle(SpikeReach, angle),
+                0.05f, colour, DrawOrder.Gadgets);
+        }
+        crown.AddComponent(new Animator().AddState(GadgetClips.IDLE, GadgetClips.SlowSpin)).SetBool(GadgetClips.IDLE, true);
+    }
+
+    /// <summary>The picture of the ball that was destroyed and the particles it bursts into.</summary>
+    public static void AddExplosion(SceneObject obj, string ballFxName)
+    {
+        var picture = obj.CreateChild(ballFxName);
+        picture.AddComponent(new SpriteRenderer
+        {
+            Shape = SpriteShape.Circle, Size = new Vector2(LevelGeometry.BallDiameter), SortingOrder = DrawOrder.Balls, Enabled = false,
+        });
+        var xMark = picture.CreateChild(BallFx.X_MARK_NAME);
+        xMark.AddComponent(new SpriteRenderer
+        {
+            Shape = SpriteShape.Ring, Size = new Vector2(LevelGeometry.BallRadius), Color = Rgba.White, SortingOrder = DrawOrder.Balls + 1,
+        });
+        xMark.SetActive(false);
+        picture.AddComponent<BallFx>();
+        obj.CreateChild(ExplodeParticles.HOLDER_NAME).AddComponent(new ParticleSystem
+        {
+            Looping = false, Duration = 0.05f, EmissionRate = 0f, BurstCount = 40, StartSpeed = new(0.8f, 2.6f),
+            StartLifetime = new(0.45f, 0.9f), StartSize = new(0.1f, 0.22f), EndSizeFactor = 0.35f, SortingOrder = DrawOrder.Balls + 2,
+        });
+        obj.AddComponent<ExplodeParticles>();
+    }
+}
