@@ -23,6 +23,7 @@ public static class OptionParser
         new("--play-solution", null, "with --level or --level-file: play the level's own solution by itself", (o, _) => o.PlaySolution = true),
         new("--orientation", "O", "with --level or --level-file: show it turned to N, E, W or S", (o, v) => o.Orientation = Orientation(v)),
         new("--press", "KEY@S,...", "with --screenshot: press keys at these seconds (1-6, arrows, Tab, Shift+Tab, Enter, Space, Esc, P, R)", ApplyPresses),
+        new("--frame-stats", "FILE", "write each frame's times to FILE as CSV and print each scene's median, p99 and worst at exit", (o, v) => o.FrameStatsPath = v),
         new("--size", "WxH", "window size in pixels (default 540x960)", ApplySize),
         new("--data-dir", "DIR", "keep saves and settings in DIR (default $TINTFALL_DATA_DIR, else $XDG_DATA_HOME/tintfall)", (o, v) => o.DataDir = v),
         new("--reset-progress", null, "clear the saved progress (settings are kept) and exit", (o, _) => o.ResetProgress = true),
