@@ -59,7 +59,8 @@ public sealed class EngineRuntime
     /// <summary>
     /// One frame: keys and touches → pending starts → fixed steps (fixed updates, physics step, then the step's
     /// trigger and contact notifications) → frame updates → timed tasks → late updates → destroy
-    /// queue → scene switch → audio streams refill. The backend draws after this returns.
+    /// queue → scene switch → first poses of the animators shown this frame → audio streams refill.
+    /// The backend draws after this returns.
     /// </summary>
     public void Tick(double realDelta)
     {
@@ -94,6 +95,8 @@ public sealed class EngineRuntime
         active.ProcessDestroyQueue();
 
         Scenes.AdvancePendingLoad();
+        Scenes.Persistent.ApplyFirstPoses();
+        Scenes.Active.ApplyFirstPoses();
         Audio.EndFrame();
     }
 

@@ -31,6 +31,30 @@ public sealed class DesktopAppTests : IDisposable
         }
     }
 
+    [XvfbTheory]
+    [InlineData("Tab@9,Enter@9.5")]
+    [InlineData("Down@9,Space@9.5")]
+    public void Keys_pressed_by_script_take_the_title_screen_into_a_chapter_and_every_frame_is_in_the_frame_report(string presses)
+    {
+        var csv = Path.Combine(folder, "frames.csv");
+        var (code, output) = DesktopApp.Run(underXvfb: true,
+        [
+            "--screenshot", Path.Combine(folder, "chapter.png"), "--frames", "960", "--press", presses,
+            "--frame-stats", csv, "--data-dir", Path.Combine(folder, "data"),
+        ]);
+
+        Assert.True(code == 0, output);
+        var lines = File.ReadAllLines(csv);
+        Assert.Equal("frame,scene,tick_us,draw_us,present_us,allocated_bytes", lines[0]);
+        var rows = lines.Skip(1).Select(l => l.Split(',')).ToList();
+        Assert.Equal(120 + 960, rows.Count);
+        Assert.All(rows, r => Assert.Equal(6, r.Length));
+        Assert.Equal(Enumerable.Range(0, rows.Count).Select(i => i.ToString()), rows.Select(r => r[0]));
+        Assert.Equal(["(bare raylib window)", "Main Menu", "Chapter 1 Level Selection"], rows.Select(r => r[1]).Distinct());
+        Assert.Matches(@"Main Menu: \d+ frames, median [\d.]+ ms, p99 [\d.]+ ms, max [\d.]+ ms", output);
+        Assert.Contains("Chapter 1 Level Selection: ", output);
+    }
+
     [Fact]
     public void Without_a_display_the_app_says_so_and_exits()
     {
@@ -42,13 +66,30 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--frames 0 --screenshot x.png", "--frames needs a whole number above 0")]
+    [InlineData("--frames 0 --screenshot x.png", "--frames needs a whole number from 1")]
     [InlineData("--frames 5", "--frames only applies together with --screenshot")]
-    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
-    [InlineData("--screenshot", "needs a value (FILE)")]
+    [InlineData("--fullscreen", "Unrecognized command or argument '--fullscreen'")]
+    [InlineData("--screenshot", "Required argument missing for option: '--screenshot'")]
+    [InlineData("--screenshot|", "--screenshot needs a FILE, not an empty value")]
+    [InlineData("--screenshot|shot.bmp", "--screenshot writes a PNG")]
+    [InlineData("--screenshot|/tmp", "--screenshot writes a PNG")]
+    [InlineData("--data-dir|", "--data-dir needs a DIR, not an empty value")]
+    [InlineData("--data-dir| ", "--data-dir needs a DIR, not an empty value")]
+    [InlineData("--scene|", "--scene needs a NAME")]
+    [InlineData("--scene|Nowhere", "--scene: no scene is named 'Nowhere'")]
+    [InlineData("--level-file|", "--level-file needs a PATH")]
+    [InlineData("--level|0", "--level needs a whole number from 1 to 40, not '0'")]
+    [InlineData("--level|-3", "--level needs a whole number from 1 to 40")]
+    [InlineData("--size|0x0", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size|99999x99999", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--press|1@NaN|--screenshot|a.png", "--press expects KEY@SECONDS")]
+    [InlineData("--press||--screenshot|a.png", "--press needs at least one")]
+    [InlineData("--orientation|north|--level|1", "--orientation needs N, E, W or S")]
+    [InlineData("nonsense", "Unrecognized command or argument 'nonsense'")]
     public void A_command_line_it_cannot_read_is_refused_with_a_usage_error(string args, string message)
     {
-        var (code, output) = DesktopApp.Run(underXvfb: false, args.Split(' '), withDisplay: false);
+        // '|' separates the words where a value is empty or holds a space.
+        var (code, output) = DesktopApp.Run(underXvfb: false, args.Split(args.Contains('|') ? '|' : ' '), withDisplay: false);
         Assert.Equal(2, code);
         Assert.Contains(message, output);
     }

@@ -94,8 +94,9 @@ public static class LevelCommands
     }
 
     /// <summary>
-    /// Nothing moves: no turn runs and no ball of the level is falling. A freshly dropped ball joins the
-    /// falling-balls counter only once its fall is first switched on, so its moving body is what tells.
+    /// Nothing moves: no turn runs and no ball of the level is falling or held by a gadget on its way. A
+    /// freshly dropped ball joins the falling-balls counter only once its fall is first switched on, so
+    /// its moving body is what tells.
     /// </summary>
     public static bool IsAtRest()
     {
@@ -107,9 +108,10 @@ public static class LevelCommands
         for (var i = 0; i < children.Count; i++)
         {
             var obj = children[i].SceneObject;
-            if (obj.CompareTag(TunnelCollision.BALL_TAG) && obj.ActiveInHierarchy
-                && obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic })
-                return false;
+            if (!obj.CompareTag(TunnelCollision.BALL_TAG) || !obj.ActiveInHierarchy) continue;
+            if (obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic }) return false;
+            // Frozen, but on its way: recoloured by a transformer, or carried by a portal.
+            if (obj.GetComponent<BallExternalAlteration>() is { IsHeldByGadget: true }) return false;
         }
         return true;
     }
