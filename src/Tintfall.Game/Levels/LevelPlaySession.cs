@@ -34,6 +34,8 @@ public sealed class LevelPlaySession : IDisposable
     readonly Action<bool> stateUpdated;
     readonly GUIBallsDataProvider palette;
     readonly Dictionary<char, BallSpawner> spawners = new();
+    readonly Dictionary<char, BallSelector> selectors = new();
+    bool anyMoveMade;
     readonly List<TunnelCollision> segments = new();
     double? lastUpdateTime;
 
@@ -53,8 +55,11 @@ public sealed class LevelPlaySession : IDisposable
         rotator = Level.GetComponent<LevelRotator>()!;
         palette = Level.GetComponent<GUIBallsDataProvider>()!;
         foreach (var entry in definition.Entries)
-            spawners[entry.Symbol] = Level.Transform.Find($"Tunnel Entry {entry.Symbol}")!
-                .Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;
+        {
+            var entryObject = Level.Transform.Find($"Tunnel Entry {entry.Symbol}")!;
+            spawners[entry.Symbol] = entryObject.Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;
+            selectors[entry.Symbol] = entryObject.SceneObject.GetComponent<BallSelector>()!;
+        }
         foreach (var segment in definition.Segments)
             segments.Add(Level.Transform.Find($"Tunnel Segment {segment.Symbol}")!.SceneObject.GetComponent<TunnelCollision>()!);
     }
@@ -89,7 +94,14 @@ public sealed class LevelPlaySession : IDisposable
     bool CanDrop(char entry, FancyColorCodes colour) =>
         Definition.Entries.Any(e => e.Symbol == entry && e.EnabledOnOrientation == Orientation)
         && Array.Exists(palette.Balls(), b => b.code == colour)
-        && !Properties.SomeBallsAreFallingInOppositeFallOrientation();
+        && !Properties.SomeBallsAreFallingInOppositeFallOrientation()
+        && IsOffered(entry);
+
+    /// <summary>
+    /// Whether the entry's indicator is up, so a bar that locked the entry keeps it shut for the search
+    /// as for the player. Before the first move the entries are only waiting for their first light-up.
+    /// </summary>
+    bool IsOffered(char entry) => !anyMoveMade || selectors[entry].IsOffered;
 
     /// <summary>
     /// Waits as a player would for the move to be offered (a rotate button until the game lights it up
@@ -106,6 +118,7 @@ public sealed class LevelPlaySession : IDisposable
     public void Play(SolutionMove move)
     {
         if (!WaitFor(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
+        anyMoveMade = true;
         if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
         else rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);
         RunUntilStill();
