@@ -41,7 +41,7 @@ public static class MainSceneBuilder
         var gui = scene.CreateObject("GuiController");
         gui.AddComponent<GuiController>();
         GameplayButtonsBuilder.Build(scene, gui, eventSystem);
-        InterfaceBuilder.Build(scene, gui, eventSystem);
+        if (setup.WithMenus) InterfaceBuilder.Build(scene, gui, eventSystem);
         AddCamera(scene);
         AddGameController(scene, setup);
     }
