@@ -8,37 +8,17 @@ using Tintfall.Game.Content.Format;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
-using Tintfall.Levels;
-using Tintfall.Play;
 using Tintfall.Options;
 
 namespace Tintfall;
 
 public static class Program
 {
-    const int UsageError = 2;
+    public static int Main(string[] args) => AppCommandLine.Run(args, Play, Console.Out, Console.Error);
 
-    public static int Main(string[] args)
+    /// <summary>The game itself, once the command line has been read and checked.</summary>
+    static int Play(CommandLineOptions options)
     {
-        CommandLineOptions options;
-        try { options = OptionParser.Parse(args); }
-        catch (OptionError e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return UsageError;
-        }
-        if (options.ShowHelp)
-        {
-            Console.Write(OptionParser.Usage());
-            return 0;
-        }
-        if (options.Commands is [LevelsCommand.Name, ..])
-            return LevelsCommand.Run(options, Console.Out, Console.Error);
-        if (options.Commands.Count > 0)
-        {
-            Console.Error.WriteLine($"Unknown command '{string.Join(' ', options.Commands)}'. Try --help.");
-            return UsageError;
-        }
         // A level is read before anything opens, so a malformed file is reported even without a display.
         if (!TryLoadLevel(options, out var level)) return 1;
         DataFolder dataFolder;
@@ -49,21 +29,13 @@ public static class Program
             return 1;
         }
         if (options.ResetProgress) return ProgressResetCommand.Run(dataFolder, Console.Out);
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine("Tintfall needs a graphical display, and DISPLAY is not set. "
-                + "Start it from a desktop session, or for screenshots under xvfb-run.");
-            return 1;
-        }
 
         var log = new DebugLog();
         log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
         var touches = new MouseTouchSource();
-        EngineRuntime? runtime = null;
-        var keysAndMouse = new KeyboardTouchSource(touches, () => runtime?.Scenes.Active, options.Presses);
         DesktopApp.QuietenRaylib();
         using var audio = new RaylibAudioBackend(log);
-        runtime = new EngineRuntime(keysAndMouse, audio, dataFolder, log);
+        var runtime = new EngineRuntime(touches, audio, dataFolder, log, new RaylibKeySource(options.Presses));
         GameSession.Of(runtime).AnalyticsSwitchedOff = options.NoAnalytics;
         runtime.Scenes.Register(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         MenuScenes.Register(runtime.Scenes);
@@ -72,8 +44,14 @@ public static class Program
         var scene = options.Scene ?? DefaultScene(options, level);
         if (!runtime.Scenes.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"No scene named '{scene}'.");
-            return UsageError;
+            Console.Error.WriteLine($"--scene: no scene is named '{scene}'.");
+            return AppCommandLine.USAGE_ERROR;
+        }
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Tintfall needs a graphical display, and DISPLAY is not set. "
+                + "Start it from a desktop session, or for screenshots under xvfb-run.");
+            return 1;
         }
         runtime.Scenes.LoadScene(scene);
         return new DesktopApp(options, runtime, touches).Run();

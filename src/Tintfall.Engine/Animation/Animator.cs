@@ -32,6 +32,7 @@ public class Animator : Component
     Vector3? writtenScale;
     float? writtenRotation;
     Animator? parentAnimator;
+    bool firstPoseDue;
 
     public void SetBool(string name, bool value)
     {
@@ -74,31 +75,61 @@ public class Animator : Component
     {
         var parent = Transform.Parent;
         parentAnimator = parent?.SceneObject.GetComponentInParent<Animator>();
+        // Shown during a frame, it would get its first late update only in the next one, and be drawn
+        // once in the pose it had before; the scene gives it its first pose before this frame is drawn.
+        if (firstPoseDue) return;
+        firstPoseDue = true;
+        Scene.QueueFirstPose(this);
     }
 
     protected override void LateUpdate()
     {
+        firstPoseDue = false;
         var dt = (UseUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime) * Speed;
         if (switchCount != seenSwitchCount && EnterLatestState()) return;
         if (clip is null || IsCurrentStateFinished) return;
         Advance(dt);
     }
 
+    /// <summary>
+    /// The pose of the state about to be entered, at its first key, without entering it: the clip
+    /// still starts with the next late update, so its timing is the same whenever the object is shown.
+    /// </summary>
+    internal void ApplyFirstPose()
+    {
+        if (!firstPoseDue) return;
+        firstPoseDue = false;
+        if (!IsActiveAndEnabled || switchCount == seenSwitchCount) return;
+        var latest = LatestState(out var latestAt);
+        if (latest is null || latestAt == enteredAt) return;
+        var (playing, time) = (clip, StateTime);
+        clip = states[latest];
+        StateTime = 0f;
+        Apply();
+        (clip, StateTime) = (playing, time);
+    }
+
     bool EnterLatestState()
     {
         seenSwitchCount = switchCount;
+        var latest = LatestState(out var latestAt);
+        // The same switch-on as the playing state: nothing new to enter.
+        if (latest is null || latestAt == enteredAt) return false;
+        Enter(latest, latestAt);
+        return true;
+    }
+
+    string? LatestState(out long latestAt)
+    {
         string? latest = null;
-        var latestAt = long.MinValue;
+        latestAt = long.MinValue;
         foreach (var (name, on) in parameters)
         {
             if (!on || !states.ContainsKey(name)) continue;
             var at = switchedOnAt.GetValueOrDefault(name);
             if (at > latestAt) { latest = name; latestAt = at; }
         }
-        // The same switch-on as the playing state: nothing new to enter.
-        if (latest is null || latestAt == enteredAt) return false;
-        Enter(latest, latestAt);
-        return true;
+        return latest;
     }
 
     void Enter(string state, long switchedAt)

@@ -15,13 +15,14 @@ public sealed class EngineRuntime
 
     readonly Dictionary<Type, object> locals = new();
 
-    public EngineRuntime(ITouchSource touches, IAudioBackend audio, DataFolder storage, DebugLog? log = null)
+    public EngineRuntime(ITouchSource touches, IAudioBackend audio, DataFolder storage, DebugLog? log = null, IKeySource? keys = null)
     {
         current = this;
         Log = log ?? new DebugLog();
         Clock = new GameClock();
         Tasks = new TaskRunner(this);
         Input = new TouchInput(touches);
+        Keys = new KeyInput(keys ?? new NoKeys());
         Audio = audio;
         Storage = storage;
         storage.Log ??= Log;
@@ -32,6 +33,7 @@ public sealed class EngineRuntime
     public TaskRunner Tasks { get; }
     public DebugLog Log { get; }
     public TouchInput Input { get; }
+    public KeyInput Keys { get; }
     public IAudioBackend Audio { get; }
     public DataFolder Storage { get; }
     public SceneManager Scenes { get; }
@@ -55,14 +57,16 @@ public sealed class EngineRuntime
     }
 
     /// <summary>
-    /// One frame: input → pending starts → fixed steps (fixed updates, physics step, then the step's
+    /// One frame: keys and touches → pending starts → fixed steps (fixed updates, physics step, then the step's
     /// trigger and contact notifications) → frame updates → timed tasks → late updates → destroy
-    /// queue → scene switch → audio streams refill. The backend draws after this returns.
+    /// queue → scene switch → first poses of the animators shown this frame → audio streams refill.
+    /// The backend draws after this returns.
     /// </summary>
     public void Tick(double realDelta)
     {
         current = this;
         Clock.BeginFrame(realDelta);
+        Keys.BeginFrame();
         Input.BeginFrame();
 
         var persistent = Scenes.Persistent;
@@ -91,6 +95,8 @@ public sealed class EngineRuntime
         active.ProcessDestroyQueue();
 
         Scenes.AdvancePendingLoad();
+        Scenes.Persistent.ApplyFirstPoses();
+        Scenes.Active.ApplyFirstPoses();
         Audio.EndFrame();
     }
 

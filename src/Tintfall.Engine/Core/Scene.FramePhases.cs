@@ -1,3 +1,5 @@
+using Tintfall.Engine.Animation;
+
 namespace Tintfall.Engine;
 
 // The scene's part of the frame: starts, the three update passes, and the destroy queue.
@@ -68,6 +70,16 @@ public sealed partial class Scene
         }
     }
 
+    internal void QueueFirstPose(Animator animator) => firstPoses.Add(animator);
+
+    /// <summary>The last point of the frame: animators shown during it take their first pose before it is drawn.</summary>
+    internal void ApplyFirstPoses()
+    {
+        // Applying a pose runs no game code, so the list cannot grow while it is walked.
+        for (var i = 0; i < firstPoses.Count; i++) firstPoses[i].ApplyFirstPose();
+        firstPoses.Clear();
+    }
+
     internal void QueueDestroy(object target) => destroyQueue.Add(target);
 
     internal void ProcessDestroyQueue()
@@ -133,6 +145,7 @@ public sealed partial class Scene
     {
         foreach (var root in roots.ToArray()) SceneObject.Destroy(root);
         ProcessDestroyQueue();
+        firstPoses.Clear();
         physics?.Dispose();
         IsLive = false;
     }

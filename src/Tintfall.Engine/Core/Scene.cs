@@ -18,6 +18,7 @@ public sealed partial class Scene
     readonly List<Component> pendingStart = new();
     readonly List<Component> startBatch = new();
     readonly List<object> destroyQueue = new();
+    readonly List<Animation.Animator> firstPoses = new();
     readonly Dictionary<Type, object> registries = new();
     PhysicsWorld? physics;
 

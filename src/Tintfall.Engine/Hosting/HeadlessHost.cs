@@ -4,7 +4,7 @@ using Tintfall.Engine.Storage;
 namespace Tintfall.Engine.Hosting;
 
 /// <summary>
-/// Runs the engine without a window at a fixed frame step, with scripted touches and recorded
+/// Runs the engine without a window at a fixed frame step, with scripted touches and keys and recorded
 /// audio. Every error line of the log is collected so a test can fail on it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -16,14 +16,16 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameStep = frameStep;
         Touches = new ScriptedTouches();
+        Keys = new ScriptedKeys();
         Audio = new RecordingAudio();
         if (storage is null) storage = ownedFolder = DataFolder.Temporary();
-        Runtime = new EngineRuntime(Touches, Audio, storage);
+        Runtime = new EngineRuntime(Touches, Audio, storage, keys: Keys);
         Runtime.Log.Written += log.Add;
     }
 
     public EngineRuntime Runtime { get; }
     public ScriptedTouches Touches { get; }
+    public ScriptedKeys Keys { get; }
     public RecordingAudio Audio { get; }
     public double FrameStep { get; set; }
     public IReadOnlyList<LogEntry> LogEntries => log;

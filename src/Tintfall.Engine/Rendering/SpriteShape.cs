@@ -9,6 +9,8 @@ public enum SpriteShape
     Circle,
     /// <summary>A circle outline <see cref="SpriteRenderer.Thickness"/> wide.</summary>
     Ring,
+    /// <summary>A rounded rectangle's outline, <see cref="SpriteRenderer.Thickness"/> wide inside the drawn size.</summary>
+    RoundedOutline,
     /// <summary>A rectangle with fully rounded ends along its longer side.</summary>
     Capsule,
     /// <summary>An arrow pointing along +x, filling the drawn size.</summary>

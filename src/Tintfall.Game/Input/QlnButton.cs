@@ -19,6 +19,8 @@ public sealed class QlnButton : Component
     public QlnButtonAnimation? buttonAnim;
     public SpriteRenderer? spriteRenderer;
     public Rgba initialColor;
+    /// <summary>False for a touch area that presses nothing a player means, such as the menus' background.</summary>
+    public bool focusable = true;
 
     /// <summary>The uid in effect, as the event system and the input controllers compare it.</summary>
     public string UID { get; private set; } = "";

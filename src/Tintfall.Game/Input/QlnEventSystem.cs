@@ -79,7 +79,7 @@ public sealed class QlnEventSystem : Component
     }
 
     /// <summary>The button whose touch area is under a screen point, through the main camera.</summary>
-    QlnButton? ButtonAt(Vector3 screen)
+    public QlnButton? ButtonAt(Vector3 screen)
     {
         var camera = Camera.Main(Scene);
         if (camera is null) return null;

@@ -28,7 +28,8 @@ public abstract class ChapterReward : Component
 
     public bool IsAnimated => animationContainer.ActiveSelf;
 
-    protected override void Start()
+    /// <summary>The parts are found on waking: the reward is shown in the frame it is created, before any Start.</summary>
+    protected override void Awake()
     {
         staticAnimator = staticImage.GetComponent<Animator>();
         staticRenderer = staticImage.GetComponent<SpriteRenderer>();
@@ -37,8 +38,9 @@ public abstract class ChapterReward : Component
         CollectSpecialFx();
         foreach (var obj in particleObjects)
             if (obj.GetComponent<ParticleSystem>() is { } particle) particles.Add(particle);
-        DisableEverything();
     }
+
+    protected override void Start() => DisableEverything();
 
     /// <summary>Each chapter's picture uses its own kinds of sprite effect.</summary>
     protected abstract void CollectSpecialFx();

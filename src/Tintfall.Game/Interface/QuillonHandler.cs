@@ -1,6 +1,8 @@
 using System.Collections;
 using Tintfall.Engine;
+using Tintfall.Engine.Animation;
 using Tintfall.Engine.Physics;
+using Tintfall.Game.Effects;
 using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
 
@@ -163,7 +165,17 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
 
     public void DisableCancelSelectorButton() => cancelSelectorBtn?.SetActive(false);
 
-    public void EnableCancelSelectorButton() => cancelSelectorBtn?.SetActive(true);
+    /// <summary>It grows in afresh each time: its show state stays on while it is hidden, so it is switched on anew.</summary>
+    public void EnableCancelSelectorButton()
+    {
+        if (cancelSelectorBtn is null || cancelSelectorBtn.ActiveSelf) return;
+        if (CurrentLevelProperties() is { } level)
+            cancelSelectorBtn.Transform.Position = GameplayButtonsBuilder.CancelPosition(level.RotationButtonState);
+        cancelSelectorBtn.SetActive(true);
+        if (cancelSelectorBtn.GetComponent<Animator>() is not { } animator) return;
+        animator.SetBool(MenuItemAnimations.SHOW, false);
+        animator.SetBool(MenuItemAnimations.SHOW, true);
+    }
 
     /// <summary>Its touch area goes with it: the hit test reports only the nearest area, and a switched-off background must not be it.</summary>
     public void EnablePauseWinGoverBg() => Enable(pauseWinGoverBgQlnButton, pauseWinGoverBgCollider);

@@ -28,7 +28,8 @@ public static class LevelRest
 
     /// <summary>
     /// Whether a ball of <paramref name="level"/> still moves. A ball that is free to fall but has
-    /// settled counts as still.
+    /// settled counts as still; a ball a gadget holds on its way (recolouring, a portal's trip) counts
+    /// as moving, though it stands still.
     /// </summary>
     public static bool AnyBallMoves(SceneObject level)
     {
@@ -37,10 +38,10 @@ public static class LevelRest
         for (var i = 0; i < children.Count; i++)
         {
             var obj = children[i].SceneObject;
-            if (obj.CompareTag(TunnelCollision.BALL_TAG) && obj.ActiveInHierarchy
-                && obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body
-                && body.Velocity.LengthSquared() > STILL_SPEED_SQUARED)
+            if (!obj.CompareTag(TunnelCollision.BALL_TAG) || !obj.ActiveInHierarchy) continue;
+            if (obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body && body.Velocity.LengthSquared() > STILL_SPEED_SQUARED)
                 return true;
+            if (obj.GetComponent<BallExternalAlteration>() is { IsHeldByGadget: true }) return true;
         }
         return false;
     }

@@ -31,7 +31,14 @@ public sealed class BallExternalAlteration : Component
         ballFallEndParticles = GetComponent<BallFallEndParticles>();
     }
 
-    protected override void OnEnable() => alreadyChanged = false;
+    /// <summary>A gadget has stopped the ball on its way (a transformer recolouring it, a portal carrying it): it has not come to rest.</summary>
+    public bool IsHeldByGadget { get; private set; }
+
+    protected override void OnEnable()
+    {
+        alreadyChanged = false;
+        IsHeldByGadget = false;
+    }
 
     /// <summary>Once per pass: a second transformer touched during the change or just after it is ignored.</summary>
     public void ChangeBallColor(FancyColor newColor, SceneObject? colorTransformer)
@@ -39,6 +46,7 @@ public sealed class BallExternalAlteration : Component
         if (alreadyChanged) return;
         SoundManager.Instance?.PlaySound(MainSoundPlayer.COLOR_BALL);
         alreadyChanged = true;
+        IsHeldByGadget = true;
         ballFall.FreezeBall();
         StartTask(ColorAndRelease(newColor, colorTransformer));
     }
@@ -51,6 +59,7 @@ public sealed class BallExternalAlteration : Component
         ballTrail?.SetTrailColor(newColor.color);
         ballParticleTrail?.SetupParticleColors(newColor.color);
         ballFallEndParticles?.SetupParticleColors(newColor.color);
+        IsHeldByGadget = false;
         ballFall.UnfreezeBall();
         yield return RESET_ALREADY_CHANGED_DELAY;
         alreadyChanged = false;
@@ -67,6 +76,7 @@ public sealed class BallExternalAlteration : Component
 
     public void TeleportBallToNeutralPosition()
     {
+        IsHeldByGadget = true;
         ballFall.FreezeBall();
         EventBus.Instance?.TriggerEvent(GameEvent.BALL_ENTERS_PORTAL, SceneObject);
         Transform.Position = new Vector3(neutralBallP.X, neutralBallP.Y, Transform.Position.Z);
@@ -74,6 +84,7 @@ public sealed class BallExternalAlteration : Component
 
     public void TeleportBallFromNeutralPosition(Vector3 portalPosition)
     {
+        IsHeldByGadget = false;
         ballFall.UnfreezeBall();
         Transform.Position = new Vector3(portalPosition.X, portalPosition.Y, Transform.Position.Z);
         var controller = GameController.Instance!;

@@ -4,6 +4,7 @@ using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Content;
 using Tintfall.Game.Input;
+using Tintfall.Game.Input.Focus;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Menus;
 using Tintfall.Game.Persistence;
@@ -81,6 +82,7 @@ public sealed class ChapterLevelSelectionSceneBuilder(int chapterIndex)
         controllerObj.AddComponent<SceneTransitionController>();
         controllerObj.AddComponent(new ChapterAnimations { chapterNumber = intro.Number, chapterTitle = intro.Title, chapterComplete = intro.Complete });
         controllerObj.AddComponent(controller);
+        KeyboardFocusBuilder.Add(scene, new BackKeyCommands(top.BackButton));
     }
 
     /// <summary>Looks once, when the scene is built, how many level files follow on from the first (up to <paramref name="limit"/>).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.Input.Focus;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Menus;
 using Tintfall.Game.Persistence;
@@ -49,6 +50,8 @@ public static class MainMenuSceneBuilder
             backgroundWhiteForeground = white, musicToggleBtn = music, soundFxToggleBtn = soundFx,
         });
         controller.AddComponent(menu);
+        // Nothing is "back" from the title screen: Esc does nothing here.
+        KeyboardFocusBuilder.Add(scene);
     }
 
     static SceneObject ChapterButton(Scene scene, Transform root, int chapterIndex, Vector2 anchor, Action onClick)

@@ -6,6 +6,7 @@ using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Effects;
 using Tintfall.Game.Input;
+using Tintfall.Game.Input.Focus;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
@@ -41,7 +42,12 @@ public static class MainSceneBuilder
         var gui = scene.CreateObject("GuiController");
         gui.AddComponent<GuiController>();
         GameplayButtonsBuilder.Build(scene, gui, eventSystem);
-        if (setup.WithMenus) InterfaceBuilder.Build(scene, gui, eventSystem);
+        if (setup.WithMenus)
+        {
+            InterfaceBuilder.Build(scene, gui, eventSystem);
+            // The keys walk the pause button and the menus, so they come with them.
+            KeyboardFocusBuilder.Add(scene, LevelKeyCommands.For(gui));
+        }
         AddCamera(scene);
         AddGameController(scene, setup);
     }

@@ -37,6 +37,9 @@ sealed class ShapePainter(TextureCache textures)
                 var inner = Math.Max(0f, outer - thickness);
                 Raylib.DrawRing(Vector2.Zero, inner, outer, 0f, 360f, Segments(outer * pixelsPerUnit), color);
                 break;
+            case SpriteShape.RoundedOutline:
+                DrawRoundedOutline(rect, cornerRadius, thickness, color, pixelsPerUnit);
+                break;
             case SpriteShape.Arrow:
                 DrawArrow(w, h, color);
                 break;
@@ -69,6 +72,21 @@ sealed class ShapePainter(TextureCache textures)
         Rlgl.PushMatrix();
         Rlgl.Scalef(1f / k, 1f / k, 1f);
         Raylib.DrawRectangleRounded(new Rectangle(rect.X * k, rect.Y * k, rect.Width * k, rect.Height * k), roundness, cornerSegments, color);
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>raylib lays the line outside the rectangle it is given, so it gets the rectangle shrunk by the line.</summary>
+    static void DrawRoundedOutline(Rectangle rect, float radius, float thickness, Color color, float pixelsPerUnit)
+    {
+        var k = pixelsPerUnit;
+        var line = Math.Min(thickness, Math.Min(rect.Width, rect.Height) * 0.5f);
+        var inner = new Rectangle((rect.X + line) * k, (rect.Y + line) * k, (rect.Width - 2f * line) * k, (rect.Height - 2f * line) * k);
+        var shortSide = Math.Min(inner.Width, inner.Height);
+        var innerRadius = Math.Max(0f, radius - line) * k;
+        var roundness = shortSide <= 0f ? 0f : Math.Clamp(innerRadius / (shortSide * 0.5f), 0f, 1f);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(1f / k, 1f / k, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, Math.Clamp((int)(radius * k * 0.5f), 4, 24), line * k, color);
         Rlgl.PopMatrix();
     }
 

@@ -27,7 +27,7 @@ public sealed class LevelReportWriter(TextWriter output, bool json)
 
     void Text(LevelCheckResult r, bool withMoves)
     {
-        output.WriteLine($"Level {r.Number} ({r.FileName}{(r.Level is null ? "" : $", \"{r.Level.Name}\"")}): {(r.Passed ? "pass" : "FAIL")}");
+        output.WriteLine($"{(r.Number > 0 ? $"Level {r.Number}" : "Level file")} ({r.FileName}{(r.Level is null ? "" : $", \"{r.Level.Name}\"")}): {(r.Passed ? "pass" : "FAIL")}");
         if (r.Level is { } level)
         {
             var s = level.Settings;

@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Tintfall.Game.Content;
@@ -7,64 +9,122 @@ using Tintfall.Options;
 namespace Tintfall.Levels;
 
 /// <summary>
-/// "levels check [N…]": every level (or the ones named) read, its reference solution played, the level
-/// searched and held to the level rules. "levels solve N": the shortest win of one level. Both exit
-/// non-zero when a level fails. "levels sheet|chart FILE.png [N…]": the checked levels drawn as pictures.
+/// "levels check [LEVEL…]": every level (or the ones named) read, its reference solution played, the
+/// level searched and held to the level rules. "levels solve LEVEL": the shortest win of one level. Both
+/// exit non-zero when a level fails. "levels sheet|chart FILE.png [LEVEL…]": the checked levels drawn as
+/// pictures. A LEVEL is a level number or the path of a level file, so a file can be proved before it ships.
 /// </summary>
 public static partial class LevelsCommand
 {
     public const string Name = "levels";
     const int Failure = 1;
-    const int UsageError = 2;
 
-    public static int Run(CommandLineOptions options, TextWriter output, TextWriter errors)
+    public static Command Create()
     {
-        var words = options.Commands;
-        var bounds = options.MaxStates is { } states ? SolverBounds.Default with { MaxStates = states } : SolverBounds.Default;
-        if (words.Count >= 3 && words[1] is LevelPictures.Sheet or LevelPictures.Chart)
-            return Picture(words[1], words[2], words.Skip(3), bounds, output, errors);
-        if (words.Count < 2 || !TryNumbers(words.Skip(2), out var numbers))
-            return Usage(errors);
-        var report = new LevelReportWriter(output, options.Json);
-        switch (words[1])
+        var command = new Command(Name, "check, solve and draw the levels");
+        command.Add(Check());
+        command.Add(Solve());
+        command.Add(Picture(LevelPictures.Sheet, "draw the checked levels as a sheet of thumbnails with their figures"));
+        command.Add(Picture(LevelPictures.Chart, "draw the checked levels' ramp as bar charts"));
+        return command;
+    }
+
+    static Command Check()
+    {
+        var levels = LevelsArgument(ArgumentArity.ZeroOrMore, "the levels to check (default: every level file beside the program)");
+        var json = Json();
+        var maxStates = MaxStates();
+        var command = new Command("check", "play each level's reference solution headless and search it for its shortest win") { levels, json, maxStates };
+        command.SetAction(result =>
         {
-            case "check":
-                var levels = numbers.Count > 0 ? numbers : AuthoredLevels();
-                var results = levels.Select(n => LevelChecker.Check(n, bounds)).ToList();
-                report.Checks(results);
-                return results.TrueForAll(r => r.Passed) ? 0 : Failure;
-            case "solve" when numbers.Count == 1:
-                var result = LevelChecker.Check(numbers[0], bounds);
-                report.Solve(result);
-                return result.Search?.Optimum is not null && result.Problems.Count == 0 ? 0 : Failure;
-            default:
-                return Usage(errors);
-        }
+            var bounds = Bounds(result.GetValue(maxStates));
+            var checks = Named(result.GetValue(levels)).Select(l => l.Check(bounds)).ToList();
+            new LevelReportWriter(result.InvocationConfiguration.Output, result.GetValue(json)).Checks(checks);
+            return checks.TrueForAll(r => r.Passed) ? 0 : Failure;
+        });
+        return command;
     }
 
-    static int Picture(string kind, string path, IEnumerable<string> words, SolverBounds bounds, TextWriter output, TextWriter errors)
+    static Command Solve()
     {
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || !TryNumbers(words, out var numbers)) return Usage(errors);
-        var levels = numbers.Count > 0 ? numbers : AuthoredLevels();
-        return LevelPictures.Write(kind, path, levels.Select(n => LevelChecker.Check(n, bounds)).ToList(), output, errors);
-    }
-
-    static int Usage(TextWriter errors)
-    {
-        errors.WriteLine("Use 'levels check [N...]', 'levels solve N', 'levels sheet FILE.png [N...]' or 'levels chart FILE.png [N...]' (levels counted from 1). Try --help.");
-        return UsageError;
-    }
-
-    static bool TryNumbers(IEnumerable<string> words, out List<int> numbers)
-    {
-        numbers = new List<int>();
-        foreach (var word in words)
+        var level = new Argument<LevelReference>("LEVEL") { Description = "the level to solve: its number or its file", CustomParser = ParseLevel };
+        var json = Json();
+        var maxStates = MaxStates();
+        var command = new Command("solve", "print the shortest win of one level") { level, json, maxStates };
+        command.SetAction(result =>
         {
-            if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return false;
-            numbers.Add(n);
-        }
-        return true;
+            var check = result.GetValue(level)!.Check(Bounds(result.GetValue(maxStates)));
+            new LevelReportWriter(result.InvocationConfiguration.Output, result.GetValue(json)).Solve(check);
+            return check.Search?.Optimum is not null && check.Problems.Count == 0 ? 0 : Failure;
+        });
+        return command;
     }
+
+    static Command Picture(string kind, string description)
+    {
+        var file = new Argument<string>("FILE.png") { Description = "the picture to write" };
+        file.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is not { } path || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError($"'levels {kind}' writes a PNG; name the file *.png.");
+        });
+        var levels = LevelsArgument(ArgumentArity.ZeroOrMore, "the levels to draw (default: every level file beside the program)");
+        var maxStates = MaxStates();
+        var command = new Command(kind, description) { file, levels, maxStates };
+        command.SetAction(result =>
+        {
+            var bounds = Bounds(result.GetValue(maxStates));
+            var checks = Named(result.GetValue(levels)).Select(l => l.Check(bounds)).ToList();
+            var config = result.InvocationConfiguration;
+            return LevelPictures.Write(kind, result.GetValue(file)!, checks, config.Output, config.Error);
+        });
+        return command;
+    }
+
+    static Argument<List<LevelReference>> LevelsArgument(ArgumentArity arity, string description) => new("LEVEL")
+    {
+        Arity = arity,
+        Description = description + "; each a level number or the path of a level file",
+        CustomParser = result =>
+        {
+            var levels = new List<LevelReference>();
+            foreach (var token in result.Tokens)
+                if (Parse(token.Value, result) is { } level) levels.Add(level);
+            return levels;
+        },
+    };
+
+    static LevelReference ParseLevel(ArgumentResult result) =>
+        Parse(result.Tokens.Count > 0 ? result.Tokens[^1].Value : "", result) ?? new LevelReference(0, "");
+
+    /// <summary>All digits: a level number (counted from 1); anything else: the path of a level file.</summary>
+    static LevelReference? Parse(string word, ArgumentResult result)
+    {
+        if (word.Length > 0 && word.All(char.IsAsciiDigit))
+        {
+            if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) return new LevelReference(n, LevelLibrary.PathOf(n));
+            result.AddError($"Levels are counted from 1; '{word}' is not a level.");
+            return null;
+        }
+        if (string.IsNullOrWhiteSpace(word))
+        {
+            result.AddError("A level is its number or the path of its file, not an empty word.");
+            return null;
+        }
+        var match = LevelFileName().Match(Path.GetFileName(word));
+        return new LevelReference(match.Success ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : 0, word);
+    }
+
+    static IEnumerable<LevelReference> Named(List<LevelReference>? levels) =>
+        levels is { Count: > 0 } ? levels : AuthoredLevels().Select(n => new LevelReference(n, LevelLibrary.PathOf(n)));
+
+    static Option<bool> Json() => OptionValues.Flag("--json", "write the report as JSON");
+
+    static Option<int?> MaxStates() =>
+        OptionValues.WholeNumber("--max-states", "N", $"states the search may visit (default {SolverBounds.Default.MaxStates})");
+
+    static SolverBounds Bounds(int? maxStates) =>
+        maxStates is { } states ? SolverBounds.Default with { MaxStates = states } : SolverBounds.Default;
 
     /// <summary>The level files beside the program, in level order.</summary>
     static List<int> AuthoredLevels() =>
@@ -79,4 +139,10 @@ public static partial class LevelsCommand
 
     [GeneratedRegex(@"^level(\d+)\.json$")]
     private static partial Regex LevelFileName();
+
+    /// <summary>A level named on the command line: its number (0 for a file of another name) and its file.</summary>
+    sealed record LevelReference(int Number, string Path)
+    {
+        public LevelCheckResult Check(SolverBounds bounds) => LevelChecker.Check(Number, Path, bounds);
+    }
 }

@@ -2,12 +2,11 @@ using Tintfall.Game.LevelFlow;
 
 namespace Tintfall.Options;
 
-/// <summary>What the player or a test asked for on the command line.</summary>
+/// <summary>What the player or a test asked of the game on the command line, checked.</summary>
 public sealed class CommandLineOptions
 {
     public const int DefaultScreenshotFrames = 60;
 
-    public bool ShowHelp { get; set; }
     /// <summary>Render this many frames, write a PNG here and quit.</summary>
     public string? ScreenshotPath { get; set; }
     public int? Frames { get; set; }
@@ -30,12 +29,6 @@ public sealed class CommandLineOptions
     public bool ResetProgress { get; set; }
     /// <summary>Record no analytics events in this run.</summary>
     public bool NoAnalytics { get; set; }
-    /// <summary>Level commands write their report as JSON.</summary>
-    public bool Json { get; set; }
-    /// <summary>The level search's state bound, when given.</summary>
-    public int? MaxStates { get; set; }
-    /// <summary>Words that are not options, in order (sub-commands such as "levels check").</summary>
-    public List<string> Commands { get; } = new();
 
     public int FramesToRun => Frames ?? DefaultScreenshotFrames;
 }

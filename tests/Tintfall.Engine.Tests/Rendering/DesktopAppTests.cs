@@ -42,13 +42,30 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--frames 0 --screenshot x.png", "--frames needs a whole number above 0")]
+    [InlineData("--frames 0 --screenshot x.png", "--frames needs a whole number from 1")]
     [InlineData("--frames 5", "--frames only applies together with --screenshot")]
-    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
-    [InlineData("--screenshot", "needs a value (FILE)")]
+    [InlineData("--fullscreen", "Unrecognized command or argument '--fullscreen'")]
+    [InlineData("--screenshot", "Required argument missing for option: '--screenshot'")]
+    [InlineData("--screenshot|", "--screenshot needs a FILE, not an empty value")]
+    [InlineData("--screenshot|shot.bmp", "--screenshot writes a PNG")]
+    [InlineData("--screenshot|/tmp", "--screenshot writes a PNG")]
+    [InlineData("--data-dir|", "--data-dir needs a DIR, not an empty value")]
+    [InlineData("--data-dir| ", "--data-dir needs a DIR, not an empty value")]
+    [InlineData("--scene|", "--scene needs a NAME")]
+    [InlineData("--scene|Nowhere", "--scene: no scene is named 'Nowhere'")]
+    [InlineData("--level-file|", "--level-file needs a PATH")]
+    [InlineData("--level|0", "--level needs a whole number from 1 to 40, not '0'")]
+    [InlineData("--level|-3", "--level needs a whole number from 1 to 40")]
+    [InlineData("--size|0x0", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size|99999x99999", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--press|1@NaN|--screenshot|a.png", "--press expects KEY@SECONDS")]
+    [InlineData("--press||--screenshot|a.png", "--press needs at least one")]
+    [InlineData("--orientation|north|--level|1", "--orientation needs N, E, W or S")]
+    [InlineData("nonsense", "Unrecognized command or argument 'nonsense'")]
     public void A_command_line_it_cannot_read_is_refused_with_a_usage_error(string args, string message)
     {
-        var (code, output) = DesktopApp.Run(underXvfb: false, args.Split(' '), withDisplay: false);
+        // '|' separates the words where a value is empty or holds a space.
+        var (code, output) = DesktopApp.Run(underXvfb: false, args.Split(args.Contains('|') ? '|' : ' '), withDisplay: false);
         Assert.Equal(2, code);
         Assert.Contains(message, output);
     }

@@ -30,7 +30,7 @@ public sealed class LevelViewAppTests : IDisposable
     [InlineData("--level 1 --level-file x.json", 2, "either --level or --level-file")]
     [InlineData("--orientation E", 2, "--orientation only applies together with --level")]
     [InlineData("--level 1 --orientation NE", 2, "--orientation needs N, E, W or S")]
-    [InlineData("--level 99", 1, "There is no level 99")]
+    [InlineData("--level 99", 2, "--level needs a whole number from 1 to 40, not '99'")]
     [InlineData("--level-file /nonexistent/level.json", 1, "There is no file")]
     public void Level_options_it_cannot_honour_are_refused_before_any_window_opens(string args, int exitCode, string message)
     {

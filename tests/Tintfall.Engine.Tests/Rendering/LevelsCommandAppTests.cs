@@ -23,10 +23,14 @@ public sealed class LevelsCommandAppTests : IDisposable
 
     [Theory]
     [InlineData("levels check 99", 1, "there is no file")]
-    [InlineData("levels solve", 2, "'levels solve N'")]
-    [InlineData("levels check x", 2, "'levels solve N'")]
-    [InlineData("levels sheet sheet.txt 1", 2, "'levels sheet FILE.png [N...]'")]
-    [InlineData("levels chart chart.png one", 2, "'levels chart FILE.png [N...]'")]
+    [InlineData("levels check no-such-level.json", 1, "there is no file no-such-level.json")]
+    [InlineData("levels solve", 2, "Required argument 'LEVEL' missing")]
+    [InlineData("levels solve 1 2", 2, "Unrecognized command or argument '2'")]
+    [InlineData("levels check 0", 2, "'0' is not a level")]
+    [InlineData("levels check 1 --max-states 0", 2, "--max-states needs a whole number of at least 1")]
+    [InlineData("levels", 2, "Try 'Tintfall levels --help'")]
+    [InlineData("levels sheet sheet.txt 1", 2, "'levels sheet' writes a PNG")]
+    [InlineData("levels chart chart.png 0", 2, "'0' is not a level")]
     [InlineData("levels sheet sheet.png 1", 1, "needs a graphical display")]
     public void A_missing_level_fails_and_a_malformed_command_is_a_usage_error(string args, int exitCode, string message)
     {
@@ -34,6 +38,30 @@ public sealed class LevelsCommandAppTests : IDisposable
 
         Assert.Equal(exitCode, code);
         Assert.Contains(message, output);
+    }
+
+    static string LevelOneWith(string from, string to)
+    {
+        var text = File.ReadAllText(Path.Combine(DesktopApp.RepositoryRoot, "src", "Tintfall.Game", "Content", "Levels", "level01.json"));
+        Assert.Contains(from, text);
+        return text.Replace(from, to);
+    }
+
+    [Theory]
+    [InlineData("check", "\"b\": { \"kind\": \"segment\", \"objective\": \"RED\" }", "\"b\": { \"kind\": \"segment\", \"objective\": \"BLUE\" }", 1, "no win exists")]
+    [InlineData("solve", "\"b\": { \"kind\": \"segment\", \"objective\": \"RED\" }", "\"b\": { \"kind\": \"segment\", \"objective\": \"BLUE\" }", 1, "shortest win none found")]
+    [InlineData("check", "\"name\": \"Level 1\"", "\"name\": \"Proved\"", 0, "Proved")]
+    [InlineData("solve", "\"name\": \"Level 1\"", "\"name\": \"Proved\"", 0, "shortest win: drop 1 RED")]
+    public void A_level_file_is_proved_by_its_path_before_it_ships(string command, string from, string to, int exitCode, string message)
+    {
+        var path = Path.Combine(folder, "draft.json");
+        File.WriteAllText(path, LevelOneWith(from, to));
+
+        var (code, output) = DesktopApp.Run(underXvfb: false, ["levels", command, path], withDisplay: false);
+
+        Assert.True(code == exitCode, output);
+        Assert.Contains(message, output);
+        Assert.Contains("draft.json", output);
     }
 
     [XvfbTheory]

@@ -82,7 +82,7 @@ public sealed class BombTests
     [Fact]
     public void A_negative_red_ball_is_taken_by_the_red_bomb_and_its_picture_keeps_the_cross()
     {
-        using var scene = GadgetScenes.Edited("bomb", "balls", """["NEGATIVE_RED", "RED", "BLUE", "RED"]""");
+        using var scene = GadgetScenes.Edited("bomb", ("balls", """["NEGATIVE_RED", "RED", "BLUE", "RED"]"""));
         var ball = scene.Drop('1', FancyColorCodes.NEGATIVE_RED);
         scene.RunUntilStill();
         Assert.False(ball.ActiveInHierarchy);

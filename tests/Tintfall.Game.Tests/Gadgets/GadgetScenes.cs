@@ -23,8 +23,16 @@ public static class GadgetScenes
     public static int Sounds(this MainSceneDriver scene, int soundId) =>
         SoundManager.Instance!.GetComponent<MainSoundPlayer>()!.Requests.Count(r => r.Kind == SoundRequestKind.SOUND && r.Id == soundId);
 
-    public static MainSceneDriver Edited(string fixture, string path, string json) =>
-        new(LevelFileParser.Parse(LevelFixtures.Edited(fixture, path, json), fixture + ".json"));
+    /// <summary>The fixture with some values replaced (see <see cref="LevelFixtures.Edited"/>), in the level scene.</summary>
+    public static MainSceneDriver Edited(string fixture, params (string Path, string Json)[] edits) => new(EditedLevel(fixture, edits));
+
+    public static LevelDefinition EditedLevel(string fixture, params (string Path, string Json)[] edits)
+    {
+        var path = LevelFixtures.PathOf(fixture);
+        var text = File.ReadAllText(path);
+        foreach (var (key, json) in edits) text = LevelFixtures.EditedText(text, key, json);
+        return LevelFileParser.Parse(text, fixture + ".json");
+    }
 
     /// <summary>The fixture's own solution, tapped in the real level scene as a player would; the outcome and the moves it took.</summary>
     public static (LevelOutcome Outcome, int Moves) PlayByTaps(string fixture)

@@ -16,9 +16,12 @@ public static class LevelFixtures
     /// The fixture's text with one value replaced: <paramref name="path"/> is keys and list indexes
     /// separated by '/', <paramref name="json"/> the new value, or null to remove the key.
     /// </summary>
-    public static string Edited(string name, string path, string? json)
+    public static string Edited(string name, string path, string? json) => EditedText(File.ReadAllText(PathOf(name)), path, json);
+
+    /// <summary>As <see cref="Edited"/>, on a level's text.</summary>
+    public static string EditedText(string text, string path, string? json)
     {
-        var root = JsonNode.Parse(File.ReadAllText(PathOf(name)))!;
+        var root = JsonNode.Parse(text)!;
         var keys = path.Split('/');
         var parent = root;
         foreach (var key in keys[..^1]) parent = parent is JsonArray list ? list[int.Parse(key)]! : parent[key]!;

@@ -70,6 +70,21 @@ public class LevelFormatErrorTests
             $"expected '{where}: ...{message}...' among:{Environment.NewLine}{error.Message}");
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(2000)]
+    public void An_oversized_maze_is_refused_for_its_size_alone_without_an_empty_position_range(int width)
+    {
+        var pad = new string('.', width - 5);
+        var rows = new[] { "..1..", "..a..", "..a..", "..a..", "..b..", "..=.." }.Select(r => $"\"{r}{pad}\"");
+        var text = LevelFixtures.Edited(Straight, "maze", $"[{string.Join(",", rows)}]");
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "big.json"));
+
+        Assert.Contains(error.Errors, e => e.Where == "maze" && e.Message.Contains("at most 10 x 10"));
+        Assert.DoesNotContain(error.Errors, e => e.Where == "levelData.position");
+    }
+
     [Fact]
     public void Every_problem_of_a_file_is_reported_in_one_go()
     {

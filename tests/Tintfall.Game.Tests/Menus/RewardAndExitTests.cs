@@ -55,6 +55,28 @@ public class RewardAndExitTests
         Assert.InRange(menuAt - pressedAt, 3.0 - 0.05, 3.0 + 0.1);
     }
 
+    /// <summary>The still picture breathes while it waits for its living version, from its very first frame.</summary>
+    [Fact]
+    public void The_trophy_s_still_picture_breathes_until_the_living_one_takes_over()
+    {
+        using var game = Visit(Constants.SCENE_LEVEL_SELECTION_CH_1, p => { Seen(0, 20)(p); p.chaptersCompleted[0] = true; });
+        game.TimeUntil(() => game.UIButtonOf("Trophy Button").Interactable);
+        game.TapUI("Trophy Button");
+        game.Host.RunFrames(3);
+
+        var reward = game.Find<ChapterReward>();
+        var still = reward.staticImage;
+        Assert.True(still.GetComponent<Animator>()!.Enabled);
+        var scales = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            game.Run(1.0 / 30);
+            scales.Add(still.Transform.LocalScale.X);
+        }
+        Assert.True(scales.Max() - scales.Min() > 0.01f, $"the still picture kept its size {scales.Min()}..{scales.Max()}");
+        Assert.False(reward.IsAnimated);
+    }
+
     [Fact]
     public void The_trophy_shows_the_reward_again_and_back_closes_it_and_restores_the_view()
     {

@@ -1,4 +1,5 @@
 using Tintfall.Engine.Hosting;
+using Tintfall.Engine.Input;
 using Tintfall.Game.Colour;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.LevelFlow;
@@ -64,15 +65,16 @@ public sealed class LevelSceneAssemblyTests : IDisposable
     }
 
     [Fact]
-    public void Every_instance_is_a_fresh_tree_and_balls_go_back_to_their_pool_with_it()
+    public void R_starts_a_fresh_instance_of_the_tried_level_and_balls_go_back_to_their_pool_with_the_old_one()
     {
         using var scene = new MainSceneDriver("two-segments-mixing");
+        scene.Host.Scene.CreateObject("Play").AddComponent(new RestartLevelKey { testLevelIndex = 0 });
         var first = scene.Level;
         scene.Drop('1', FancyColorCodes.RED);
         scene.RunUntilStill();
         var pooled = scene.Controller.BallsPool.objects.Count;
 
-        LevelCommands.RestartTestLevel(0);
+        scene.Host.Keys.Press(Key.R);
         scene.Host.RunSeconds(1.05); // the old instance slides out for a second before it goes
 
         Assert.True(first.IsDestroyed);

@@ -7,6 +7,7 @@ using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Effects;
 using Tintfall.Game.Input;
+using Tintfall.Game.Input.Focus;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
@@ -40,6 +41,7 @@ public sealed class SelectionScene : IDisposable
         Gui = gui.AddComponent<GuiController>();
         Buttons = GameplayButtonsBuilder.Build(Scene, gui, eventSystem);
         Tintfall.Game.Scenes.Main.InterfaceBuilder.Build(Scene, gui, eventSystem);
+        Focus = KeyboardFocusBuilder.Add(Scene, LevelKeyCommands.For(gui));
 
         Definition = LevelFileParser.Parse(levelJson, "scenario.json");
         var built = LevelBuilder.CreateTemplate(Definition);
@@ -77,6 +79,7 @@ public sealed class SelectionScene : IDisposable
     public HeadlessHost Host => Fixture.Host;
     public Scene Scene => Fixture.Scene;
     public Camera Camera { get; }
+    public KeyboardFocus Focus { get; }
     public RecordingSoundPlayer Sound { get; }
     public GuiController Gui { get; }
     public QuillonHandler Buttons { get; }

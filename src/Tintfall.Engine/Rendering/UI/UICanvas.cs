@@ -128,6 +128,9 @@ public sealed class UICanvas : Component
         }
     }
 
+    /// <summary>The button a tap at this screen point would press now, if any.</summary>
+    public UIButton? PressableButtonAt(Vector2 screen) => ButtonAt(screen, new Vector2(Runtime.Input.ScreenWidth, Runtime.Input.ScreenHeight));
+
     /// <summary>The interactable button a touch lands on, unless something in front of it (here or on a higher canvas) takes the touch.</summary>
     UIButton? ButtonAt(Vector2 screen, Vector2 size)
     {

@@ -52,8 +52,7 @@ internal static class BombBuilder
             GadgetShapes.Stroke(crown, "Spike", GadgetShapes.OnCircle(0.08f, angle), GadgetShapes.OnCircle(SpikeReach, angle),
                 0.05f, colour, DrawOrder.Gadgets);
         }
-        var spin = crown.AddComponent(new Animator().AddState(GadgetClips.IDLE, GadgetClips.SlowSpin));
-        spin.SetBool(GadgetClips.IDLE, true);
+        crown.AddComponent(new Animator().AddState(GadgetClips.IDLE, GadgetClips.SlowSpin)).SetBool(GadgetClips.IDLE, true);
     }
 
     /// <summary>The picture of the ball that was destroyed and the particles it bursts into.</summary>

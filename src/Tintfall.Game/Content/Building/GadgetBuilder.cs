@@ -17,6 +17,7 @@ internal static class GadgetBuilder
             switch (gadget.Kind)
             {
                 case "bomb": BombBuilder.Build(root, gadget, space); break;
+                case "transformer": TransformerBuilder.Build(root, gadget, space); break;
             }
         }
     }

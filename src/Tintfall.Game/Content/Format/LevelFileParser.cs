@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
+using Tintfall.Engine.Storage;
 using Tintfall.Game.Colour;
 using Tintfall.Game.LevelFlow;
 
@@ -22,11 +24,14 @@ public static class LevelFileParser
 
     static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    /// <summary>A level file is a few kilobytes; a far bigger one is not a level and is not read into memory.</summary>
+    public const int MAX_FILE_BYTES = 64 * 1024;
+
     public static LevelDefinition Load(string path)
     {
         var file = Path.GetFileName(path);
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, MAX_FILE_BYTES)).TrimStart('\uFEFF'); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFormatException([new LevelFormatError(file, "", $"cannot be read: {e.Message}")]);
@@ -113,6 +118,8 @@ public static class LevelFileParser
         var half = Math.Max(maze.Width, maze.Height) * LevelGeometry.CellSize / 2f;
         var reach = half + LevelGeometry.IndicatorReach;
         const float slack = 1e-4f;
+        // A maze past the size limit is reported as such; no position could help it, and its range would be empty.
+        if (Math.Max(maze.Width, maze.Height) > LevelGeometry.MaxCells) return;
         if (MathF.Abs(position.X) + half > LevelGeometry.ViewHalfWidth + slack
             || position.Y - reach < LevelGeometry.PlayAreaBottom - slack || position.Y + reach > LevelGeometry.PlayAreaTop + slack)
             problems.Add("levelData.position",

@@ -46,7 +46,7 @@ static class InterfaceWorld
     {
         var background = scene.CreateObject(Constants.PWGO_BACKGROUND, new Vector3(0f, 0f, -6f));
         background.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 40f) });
-        background.AddComponent(new QlnButton { uid = Constants.PWGO_BACKGROUND, eventSystem = eventSystem });
+        background.AddComponent(new QlnButton { uid = Constants.PWGO_BACKGROUND, eventSystem = eventSystem, focusable = false });
         return background;
     }
 }

@@ -1,8 +1,7 @@
-using Raylib_cs;
 using Tintfall.Engine;
-using Tintfall.Game.Scenes.Main;
+using Tintfall.Engine.Input;
 
-namespace Tintfall.Play;
+namespace Tintfall.Game.Scenes.Main;
 
 /// <summary>
 /// For a level tried out from the command line: R starts it again. Dropping and turning go through
@@ -13,10 +12,10 @@ public sealed class RestartLevelKey : Component
     public int testLevelIndex;
 
     protected override void Start() =>
-        Runtime.Log.Info("Keys: 1-6 tap the entries from the left (or the open panel's balls), Left/Right the rotate buttons, Esc cancel, R restarts.");
+        Runtime.Log.Info("Keys: 1-6 tap the entries from the left (or the open panel's balls), Left/Right the rotate buttons, Esc cancels or pauses, Tab and Enter press any button, R restarts.");
 
     protected override void Update()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.R)) LevelCommands.RestartTestLevel(testLevelIndex);
+        if (Runtime.Keys.WasPressed(Key.R)) LevelCommands.RestartTestLevel(testLevelIndex);
     }
 }

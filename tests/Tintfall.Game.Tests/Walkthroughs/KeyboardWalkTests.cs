@@ -1,0 +1,66 @@
+using Tintfall.Engine.Input;
+using Tintfall.Engine.Physics;
+using Tintfall.Game.Input;
+using Tintfall.Game.Mechanics;
+using Tintfall.Game.Selection;
+using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Format;
+using Tintfall.Game.Interface;
+using Tintfall.Game.LevelFlow;
+
+namespace Tintfall.Game.Tests.Walkthroughs;
+
+/// <summary>The whole game by keys alone: focus moves by Tab and the arrows, Enter presses, the numbers drop balls.</summary>
+public class KeyboardWalkTests
+{
+    static readonly LevelDefinition LevelOne = TouchWalk.GameLevel(1);
+
+    /// <summary>Opens the entry's panel and drops the ball of that colour, both by number keys as the panel counts them.</summary>
+    static void DropByKeys(KeyWalk keys, char entry, FancyColorCodes colour)
+    {
+        var walk = keys.Walk;
+        var selector = walk.Entry(entry);
+        walk.RunUntil(() => selector.IndicatorButton.ActiveInHierarchy && !selector.IndicatorButton.GetComponent<QlnButton>()!.Disabled, $"entry {entry} never woke");
+        keys.Press(KeyPress.Digits[EntryNumber(walk, entry) - 1]);
+        Assert.True(selector.SelectionPanel.ActiveSelf, $"the panel of entry {entry} did not open");
+        var balls = selector.GetComponent<GUIBalls>()!.Balls;
+        var ball = balls.First(b => b.GetComponent<BallColor>()!.FancyColor.code == colour);
+        walk.RunUntil(() => ball.GetComponent<BoxCollider2D>()!.Enabled && ball.GetComponent<QlnButton>()!.UID != "", $"the {colour} ball never became pressable");
+        var number = 1 + balls.Count(b => b.Transform.Position.X < ball.Transform.Position.X);
+        var moves = walk.Moves;
+        keys.Press(KeyPress.Digits[number - 1]);
+        walk.RunUntil(() => walk.Moves == moves + 1, $"no {colour} ball was dropped at {entry}");
+    }
+
+    static int EntryNumber(TouchWalk walk, char entry)
+    {
+        var x = walk.Entry(entry).IndicatorButton.Transform.Position.X;
+        return 1 + walk.Level.GetComponentsInChildren<BallSelector>().Count(s => s.IndicatorButton.ActiveInHierarchy && s.IndicatorButton.Transform.Position.X < x);
+    }
+
+    [Fact]
+    public void Title_to_chapter_to_a_won_level_to_the_next_and_back_to_the_title()
+    {
+        using var walk = new TouchWalk([LevelOne, Levels.LevelFixtures.Load("two-segments-mixing")]);
+        var keys = new KeyWalk(walk);
+        walk.Open(Constants.SCENE_MAIN_MENU);
+
+        keys.Choose(walk.Game.Object("Chapter 1 Button"));
+        walk.Game.WaitForScene(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        keys.Choose(walk.Game.LevelButton(0));
+        walk.Game.WaitForScene(Constants.SCENE_MAIN);
+        walk.WaitUntilPressable("Gameplay/Pause Button");
+
+        foreach (var move in LevelOne.Solution) DropByKeys(keys, move.Entry, move.Colour);
+        walk.RunUntil(() => walk.Controller.LevelComplete, "level 1 was not won");
+
+        keys.Choose("Level Complete/Button Group/Next Level");
+        walk.RunUntil(() => walk.Controller.currentLevelIndex == 1 && walk.IsPressable("Gameplay/Pause Button"), "level 2 never came in");
+
+        keys.WaitUntilSettled(walk.Item("Gameplay/Pause Button"));
+        keys.Press(Key.Escape);
+        Assert.Equal(ShownMenu.PAUSE, walk.Game.Find<GuiController>().Shown);
+        keys.Choose("Pause Menu/Main Menu");
+        walk.Game.WaitForScene(Constants.SCENE_MAIN_MENU);
+    }
+}
