@@ -36,6 +36,8 @@ public sealed class HeadlessLevel : IDisposable
     readonly QuillonHandler rotateButtons;
     readonly GUIBallsDataProvider palette;
     readonly Dictionary<char, BallSpawner> spawners = new();
+    readonly Dictionary<char, BallSelector> selectors = new();
+    bool anyMoveMade;
     readonly List<TunnelCollision> segments = new();
     double? lastUpdateTime;
 
@@ -63,7 +65,11 @@ public sealed class HeadlessLevel : IDisposable
         Rotator = Level.GetComponent<LevelRotator>()!;
         palette = Level.GetComponent<GUIBallsDataProvider>()!;
         foreach (var entry in definition.Entries)
-            spawners[entry.Symbol] = EntryObject(entry.Symbol).Transform.Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;
+        {
+            var entryObject = EntryObject(entry.Symbol);
+            spawners[entry.Symbol] = entryObject.Transform.Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;
+            selectors[entry.Symbol] = entryObject.GetComponent<BallSelector>()!;
+        }
         foreach (var segment in definition.Segments)
             segments.Add(Level.Transform.Find($"Tunnel Segment {segment.Symbol}")!.SceneObject.GetComponent<TunnelCollision>()!);
     }
@@ -122,7 +128,14 @@ public sealed class HeadlessLevel : IDisposable
     bool CanDrop(char entry, FancyColorCodes colour) =>
         Definition.Entries.Any(e => e.Symbol == entry && e.EnabledOnOrientation == Orientation)
         && Array.Exists(palette.Balls(), b => b.code == colour)
-        && !Properties.SomeBallsAreFallingInOppositeFallOrientation();
+        && !Properties.SomeBallsAreFallingInOppositeFallOrientation()
+        && IsOffered(entry);
+
+    /// <summary>
+    /// Whether the entry's indicator is up, so a bar that locked the entry keeps it shut for the search
+    /// as for the player. Before the first move the entries are only waiting for their first light-up.
+    /// </summary>
+    bool IsOffered(char entry) => !anyMoveMade || selectors[entry].IsOffered;
 
     /// <summary>
     /// Waits as a player would for the move to be offered (a rotate button until the game lights it up
@@ -140,6 +153,7 @@ public sealed class HeadlessLevel : IDisposable
     {
         if (!WaitFor(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
         Host.Runtime.MakeCurrent();
+        anyMoveMade = true;
         if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
         else Rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);
         Settle();

@@ -94,9 +94,10 @@ public static class LevelCommands
     }
 
     /// <summary>
-    /// The entries' rule for taking a drop: no turn runs and no ball of the level may still fall. A freshly
-    /// dropped ball joins the falling-balls counter only once its fall is first switched on, so its dynamic
-    /// body is what tells. Stricter than <see cref="Levels.LevelRest"/>, which waits for the picture to stop.
+    /// The entries' rule for taking a drop: no turn runs and no ball of the level may still fall or is held
+    /// by a gadget on its way. A freshly dropped ball joins the falling-balls counter only once its fall is
+    /// first switched on, so its dynamic body is what tells. Stricter than <see cref="Levels.LevelRest"/>,
+    /// which waits for the picture to stop.
     /// </summary>
     public static bool IsAtRest()
     {
@@ -108,9 +109,10 @@ public static class LevelCommands
         for (var i = 0; i < children.Count; i++)
         {
             var obj = children[i].SceneObject;
-            if (obj.CompareTag(TunnelCollision.BALL_TAG) && obj.ActiveInHierarchy
-                && obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic })
-                return false;
+            if (!obj.CompareTag(TunnelCollision.BALL_TAG) || !obj.ActiveInHierarchy) continue;
+            if (obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic }) return false;
+            // Frozen, but on its way: recoloured by a transformer, or carried by a portal.
+            if (obj.GetComponent<BallExternalAlteration>() is { IsHeldByGadget: true }) return false;
         }
         return true;
     }
