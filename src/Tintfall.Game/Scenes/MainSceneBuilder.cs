@@ -55,9 +55,7 @@ public static class MainSceneBuilder
     static void AddSingletons(Scene scene, bool testMode)
     {
         scene.CreateObject("EventBus").AddComponent<EventBus>();
-        var sound = scene.CreateObject("SoundManager");
-        sound.AddComponent<MainSoundPlayer>();
-        sound.AddComponent<SoundManager>();
+        SoundObject.Create(scene, "SoundManager", GameSoundClips.Shared);
         // A level tried out from the command line is not a level played.
         scene.CreateObject("AnalyticsManager").AddComponent(new AnalyticsManager { isDebugMode = testMode });
     }

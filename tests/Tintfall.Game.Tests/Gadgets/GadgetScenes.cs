@@ -21,7 +21,7 @@ public static class GadgetScenes
     }
 
     public static int Sounds(this MainSceneDriver scene, int soundId) =>
-        SoundManager.Instance!.GetComponent<MainSoundPlayer>()!.Requests.Count(r => r.Kind == SoundRequestKind.SOUND && r.Id == soundId);
+        scene.SoundRequests.Count(SoundRequestKind.SOUND, soundId);
 
     /// <summary>The fixture with some values replaced (see <see cref="LevelFixtures.Edited"/>), in the level scene.</summary>
     public static MainSceneDriver Edited(string fixture, params (string Path, string Json)[] edits) => new(EditedLevel(fixture, edits));

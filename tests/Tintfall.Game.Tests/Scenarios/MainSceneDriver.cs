@@ -32,7 +32,11 @@ public sealed class MainSceneDriver : IDisposable
         Host = host ?? new HeadlessHost();
         progress?.Invoke(GameSession.Of(Host.Runtime).Progress);
         Host.Runtime.Log.Written += e => Log.Add(e.Text);
-        Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.For(setup));
+        Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
+        {
+            MainSceneBuilder.Build(scene, setup);
+            SoundRequests.ListenToScene(scene);
+        });
         Host.LoadScene(MainSceneBuilder.SceneName);
         Controller = GameController.Instance ?? throw new InvalidOperationException("The scene has no game controller.");
         EventBus.Subscribe(Controller, (code, obj) => Events.Add((code, obj)));
@@ -42,6 +46,7 @@ public sealed class MainSceneDriver : IDisposable
 
     public HeadlessHost Host { get; }
     public GameController Controller { get; }
+    public SoundRequestRecorder SoundRequests { get; } = new();
     public List<string> Log { get; } = new();
     public List<(int Code, SceneObject? Obj)> Events { get; } = new();
     public int StateUpdates { get; private set; }
