@@ -42,8 +42,12 @@ public static class MainSceneBuilder
         var gui = scene.CreateObject("GuiController");
         gui.AddComponent<GuiController>();
         GameplayButtonsBuilder.Build(scene, gui, eventSystem);
-        InterfaceBuilder.Build(scene, gui, eventSystem);
-        KeyboardFocusBuilder.Add(scene, LevelKeyCommands.For(gui));
+        if (setup.WithMenus)
+        {
+            InterfaceBuilder.Build(scene, gui, eventSystem);
+            // The keys walk the pause button and the menus, so they come with them.
+            KeyboardFocusBuilder.Add(scene, LevelKeyCommands.For(gui));
+        }
         AddCamera(scene);
         AddGameController(scene, setup);
     }

@@ -37,10 +37,10 @@ public static class GadgetScenes
     /// <summary>The fixture's own solution, tapped in the real level scene as a player would; the outcome and the moves it took.</summary>
     public static (LevelOutcome Outcome, int Moves) PlayByTaps(string fixture)
     {
-        using var level = new TapPlayedLevel(LevelFixtures.Load(fixture));
+        using var level = new HeadlessLevel(LevelFixtures.Load(fixture), withMenus: true);
         foreach (var move in level.Definition.Solution)
         {
-            Assert.Null(level.Play(move));
+            Assert.Null(level.Tap(move));
             level.Settle();
         }
         Assert.Empty(level.Errors);

@@ -10,6 +10,7 @@ using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Selection;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Tests.Levels;
 
 namespace Tintfall.Game.Tests.Scenarios;
@@ -111,7 +112,7 @@ public sealed class MainSceneDriver : IDisposable
         Assert.True(stillFrames >= 5, "the level never came to rest");
     }
 
-    bool AnyBallMoves() => LevelCommands.AnyBallMoves(Level);
+    bool AnyBallMoves() => LevelRest.AnyBallMoves(Level);
 
 
     public void Dispose()
