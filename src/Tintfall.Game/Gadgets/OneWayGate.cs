@@ -29,8 +29,9 @@ public sealed class OneWayGate : Component, IObstacleStateDispatcher, IStateKeyP
     public bool shouldDispatchObstacleState;
     /// <summary>The flap's sprite, which flickers; the gate's own when unset.</summary>
     public SpriteRenderer? flapSprite;
+    /// <summary>What blocks the tunnel while the gate is shut; the gate's own collider when unset.</summary>
+    public Collider2D[] barriers = [];
     LevelProperties? levelProperties;
-    Collider2D? coll;
     OneWayGateAnimations? animations;
     OneWayGateStateProcessor? stateProcessor;
     State previousState = State.JUST_INITIALISED;
@@ -41,12 +42,12 @@ public sealed class OneWayGate : Component, IObstacleStateDispatcher, IStateKeyP
     public OneWayGate() => eventHandler = OnEventDispatched;
 
     public State PreviousState => previousState;
-    public bool ColliderEnabled => coll?.Enabled ?? false;
+    public bool ColliderEnabled => barriers.Length > 0 && barriers[0].Enabled;
 
     protected override void Start()
     {
         EventBus.Subscribe(this, eventHandler);
-        coll = GetComponent<Collider2D>();
+        if (barriers.Length == 0 && GetComponent<Collider2D>() is { } own) barriers = [own];
         animations = GetComponent<OneWayGateAnimations>();
         levelProperties = GetComponentInParent<LevelProperties>() ?? GameController.Instance?.CurrentLevel?.GetComponent<LevelProperties>();
         colorHandler = new OneWayGateColorHandler(flapSprite ?? GetComponent<SpriteRenderer>(), this);
@@ -117,7 +118,7 @@ public sealed class OneWayGate : Component, IObstacleStateDispatcher, IStateKeyP
 
     void SetCollider(bool on)
     {
-        if (coll is not null) coll.Enabled = on;
+        foreach (var barrier in barriers) barrier.Enabled = on;
     }
 
     // The flap is still swinging shut; a ball slipping past it now is not caught in it.

@@ -98,6 +98,17 @@ public sealed class BallFall : Component, IFallingBall
 
     public void MarkAsForeverFrozen() => isForeverFrozen = true;
 
+    /// <summary>
+    /// A gadget that held the ball at a shut gate lets it go on: it falls again, counted as falling,
+    /// and is no longer at a tunnel end, so it comes to rest properly where it lands.
+    /// </summary>
+    public void ReleaseFromGate()
+    {
+        ballAlreadyAtTunnelEnd = false;
+        UnfreezeBall();
+        GameController.Instance?.FallingBalls.AddFallingBallId(SceneObject.InstanceId);
+    }
+
     public void ComputeBallStateAtTunnelEndsAndJunctions()
     {
         if (canChangeFallOrientation) SetupFallingOrientation(LevelOrientationNow);
