@@ -37,11 +37,14 @@ public sealed class OneWayGate : Component, IObstacleStateDispatcher, IStateKeyP
     State previousState = State.JUST_INITIALISED;
     OneWayGateColorHandler colorHandler = null!;
     bool isGateOpen;
+    int settling;
     readonly EventBus.EventHandler eventHandler;
 
     public OneWayGate() => eventHandler = OnEventDispatched;
 
     public State PreviousState => previousState;
+    /// <summary>A shutting still to come: the collider's return or the closed report, which lets held balls go.</summary>
+    public bool IsSettling => settling > 0;
     public bool ColliderEnabled => barriers.Length > 0 && barriers[0].Enabled;
 
     protected override void Start()
@@ -124,13 +127,17 @@ public sealed class OneWayGate : Component, IObstacleStateDispatcher, IStateKeyP
     // The flap is still swinging shut; a ball slipping past it now is not caught in it.
     IEnumerator EnableColliderWithDelay()
     {
+        settling++;
         yield return ENABLE_COLLIDER_DELAY;
+        settling--;
         SetCollider(true);
     }
 
     IEnumerator DispatchClosedWithDelay()
     {
+        settling++;
         yield return DISPATCH_OBSTACLE_STATE_DELAY;
+        settling--;
         isGateOpen = false;
         EventBus.Instance?.TriggerEvent(GameEvent.OBSTACLE_STATE_IS_CLOSED, SceneObject);
     }

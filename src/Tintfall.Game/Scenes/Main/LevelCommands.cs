@@ -2,6 +2,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Gadgets;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
@@ -119,7 +120,8 @@ public static class LevelCommands
     /// <summary>
     /// Whether a ball of <paramref name="level"/> still moves. Unlike <see cref="IsAtRest"/>, a ball that
     /// is free to fall but has settled counts as still, for waits that want the picture to stop; a ball
-    /// a gadget holds on its way (recolouring, a portal's trip) counts as moving, though it stands still.
+    /// a gadget holds on its way (recolouring, a portal's trip) counts as moving, though it stands still,
+    /// and so does a one-way gate that is still shutting.
     /// </summary>
     public static bool AnyBallMoves(SceneObject level)
     {
@@ -127,6 +129,8 @@ public static class LevelCommands
         for (var i = 0; i < children.Count; i++)
         {
             var obj = children[i].SceneObject;
+            // A one-way gate still shutting is about to let the balls a stopper holds go.
+            if (obj.GetComponent<OneWayGate>() is { IsSettling: true }) return true;
             if (!obj.CompareTag(TunnelCollision.BALL_TAG) || !obj.ActiveInHierarchy) continue;
             if (obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body && body.Velocity.LengthSquared() > 1e-6f)
                 return true;
