@@ -75,10 +75,10 @@ public sealed class SwitchGateScenarioTests
     [Fact]
     public void The_switch_pressed_first_by_the_wrong_ball_opens_nothing_for_later_and_the_level_is_lost_by_taps()
     {
-        using var play = new TapPlayedLevel(LevelFixtures.Load("switch-gate"));
-        Assert.Null(play.Play(SolutionMove.Drop('2', FancyColorCodes.BLUE)));
+        using var play = new HeadlessLevel(LevelFixtures.Load("switch-gate"));
+        Assert.Null(play.Tap(SolutionMove.Drop('2', FancyColorCodes.BLUE)));
         play.Settle();
-        Assert.Null(play.Play(SolutionMove.Drop('1', FancyColorCodes.RED)));
+        Assert.Null(play.Tap(SolutionMove.Drop('1', FancyColorCodes.RED)));
         play.Settle();
         Assert.Equal(LevelOutcome.Lost, play.Outcome);
         Assert.Empty(play.Errors);
