@@ -135,7 +135,7 @@ public sealed class LevelPlaySession : IDisposable
         for (var i = 0; i < MAX_FRAMES_PER_MOVE && still < STILL_FRAMES; i++)
         {
             host.RunFrames(1);
-            still = rotator.IsRotating || LevelCommands.AnyBallMoves(Level) ? 0 : still + 1;
+            still = LevelCommands.IsSettling(Level) ? 0 : still + 1;
         }
     }
 

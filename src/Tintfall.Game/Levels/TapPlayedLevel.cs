@@ -109,7 +109,7 @@ public sealed class TapPlayedLevel : IDisposable
         for (var i = 0; i < MAX_FRAMES_TO_REST && still < STILL_FRAMES; i++)
         {
             host.RunFrames(1);
-            still = Level.GetComponent<LevelRotator>()!.IsRotating || LevelCommands.AnyBallMoves(Level) ? 0 : still + 1;
+            still = LevelCommands.IsSettling(Level) ? 0 : still + 1;
         }
         host.RunSeconds(Math.Max(0, lastUpdateTime + SETTLE_SECONDS - host.Runtime.Clock.Time));
     }

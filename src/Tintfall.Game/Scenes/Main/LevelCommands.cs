@@ -103,6 +103,7 @@ public static class LevelCommands
         var controller = GameController.Instance;
         if (controller is null || Level is not { } level) return false;
         if (!controller.FallingBalls.NoMoreFallingBalls() || (level.GetComponent<LevelRotator>()?.IsRotating ?? false)) return false;
+        if (controller.LevelStateHandler.IsAutoRotationPending) return false;
         // Asked every frame while a solution plays: an indexed walk, no enumerator.
         var children = level.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -134,6 +135,14 @@ public static class LevelCommands
         }
         return false;
     }
+
+    /// <summary>
+    /// Whether the picture of <paramref name="level"/> is still changing by itself: a turn runs or is
+    /// about to (a rotation button has fired), or a ball moves (<see cref="AnyBallMoves"/>).
+    /// </summary>
+    public static bool IsSettling(SceneObject level) =>
+        (level.GetComponent<LevelRotator>()?.IsRotating ?? false) || AnyBallMoves(level)
+        || (GameController.Instance?.LevelStateHandler.IsAutoRotationPending ?? false);
 
     static bool LevelIsPlaying(out SceneObject level)
     {
