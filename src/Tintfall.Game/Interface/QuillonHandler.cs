@@ -67,6 +67,8 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
                 StopTask(pendingReEnable);
                 break;
             case GameEvent.LEVEL_LOADED:
+                // A fresh level is still: a turn of the one it replaced ends unannounced.
+                rotationOngoing = false;
                 if (CurrentLevelProperties() is null) break;
                 rotateButtonsAnimations?.HideRotateButtons();
                 StartTask(HandleButtonSchemeWithDelay());
