@@ -20,7 +20,8 @@ public static class DesktopApp
     }
 
     /// <summary>Runs the app (under xvfb-run when asked) and returns its exit code and output.</summary>
-    public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, bool withDisplay = true)
+    public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, bool withDisplay = true,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         if (underXvfb)
@@ -32,6 +33,7 @@ public static class DesktopApp
         start.ArgumentList.Add(BuiltApp.Value);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!withDisplay) start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -59,7 +61,7 @@ public static class DesktopApp
         return Path.Combine(RepositoryRoot, "src", "Tintfall", "bin", configuration, "net10.0", "Tintfall.dll");
     }
 
-    static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
