@@ -10,15 +10,19 @@ public sealed class DataFolder
 {
     PreferencesStore? preferences;
 
-    public DataFolder(string path)
+    public DataFolder(string path, bool exclusive = false)
     {
         Path = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
         Directory.CreateDirectory(Path);
+        if (exclusive) Lock = FolderLock.Acquire(Path);
         AtomicFile.RemoveStaleTemporaries(Path);
         Unreadable = new UnreadableCopies(() => Clock.GetUtcNow().UtcDateTime);
     }
 
     public string Path { get; }
+
+    /// <summary>The lock this process holds on the folder, when it was opened as the one game using it.</summary>
+    public FolderLock? Lock { get; }
 
     /// <summary>Where lines about the player's files go (a file kept aside); the engine's log once a runtime uses the folder.</summary>
     public DebugLog? Log { get; set; }
@@ -34,9 +38,12 @@ public sealed class DataFolder
     /// <summary>Lets tests interrupt an atomic write at each of its stages, as a crash or a full disk would.</summary>
     public Action<AtomicWriteStage>? StageReached { get; set; }
 
-    /// <summary>The player's folder: <paramref name="commandLinePath"/> if given, else the environment's choice.</summary>
+    /// <summary>
+    /// The player's folder: <paramref name="commandLinePath"/> if given, else the environment's choice,
+    /// locked to this process for its whole life; <see cref="DataFolderInUseException"/> if another game has it.
+    /// </summary>
     public static DataFolder Open(string? commandLinePath) =>
-        new(DataFolderLocator.Resolve(commandLinePath, Environment.GetEnvironmentVariable));
+        new(DataFolderLocator.Resolve(commandLinePath, Environment.GetEnvironmentVariable), exclusive: true);
 
     /// <summary>A fresh folder under the system's temporary folder, for tests and headless runs.</summary>
     public static DataFolder Temporary() =>

@@ -22,6 +22,20 @@ public static class DesktopApp
     /// <summary>Runs the app (under xvfb-run when asked) and returns its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, bool withDisplay = true)
     {
+        using var process = Start(underXvfb, args, withDisplay);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The desktop app did not exit within two minutes.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the app and leaves it running; the caller reads its output and ends it.</summary>
+    public static Process Start(bool underXvfb, IEnumerable<string> args, bool withDisplay = true)
+    {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         if (underXvfb)
         {
@@ -32,16 +46,7 @@ public static class DesktopApp
         start.ArgumentList.Add(BuiltApp.Value);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!withDisplay) start.Environment.Remove("DISPLAY");
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop app did not exit within two minutes.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return Process.Start(start)!;
     }
 
     /// <summary>Builds the app in this test run's configuration so the test sees the current code.</summary>
