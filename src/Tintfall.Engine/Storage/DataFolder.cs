@@ -32,6 +32,9 @@ public sealed class DataFolder
 
     public UnreadableCopies Unreadable { get; }
 
+    /// <summary>Saves that failed and were not made good since; the menus tell the player once.</summary>
+    public WriteFailures WriteFailures { get; } = new();
+
     /// <summary>The small key/value store of player settings kept in this folder.</summary>
     public PreferencesStore Preferences => preferences ??= new PreferencesStore(this);
 
@@ -72,8 +75,17 @@ public sealed class DataFolder
     public void WriteAtomically(string fileName, Action<Stream> write)
     {
         var path = PathOf(fileName);
-        if (Unreadable.KeepBeforeOverwrite(path) is { } kept) Log?.Warning(kept);
-        AtomicFile.Replace(path, write, StageReached);
+        try
+        {
+            if (Unreadable.KeepBeforeOverwrite(path) is { } kept) Log?.Warning(kept);
+            AtomicFile.Replace(path, write, StageReached);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log?.Warning($"Could not save {System.IO.Path.GetFileName(path)}: {WriteFailures.Failed(path, e)} ({e.Message})");
+            throw;
+        }
+        WriteFailures.Succeeded(path);
     }
 
     static bool IsDanglingLink(string path) => new FileInfo(path).LinkTarget is not null;

@@ -16,23 +16,34 @@ public sealed class FolderLock
 {
     public const string FILE_NAME = ".tintfall.lock";
 
-    const int O_RDWR = 2, O_CREAT = 0x40, O_CLOEXEC = 0x80000;
+    const int O_RDONLY = 0, O_RDWR = 2, O_CREAT = 0x40, O_CLOEXEC = 0x80000;
     const int LOCK_EX = 2, LOCK_NB = 4;
-    const int EWOULDBLOCK = 11;
+    const int EPERM = 1, EACCES = 13, EWOULDBLOCK = 11, EROFS = 30;
 
     // Held, never closed: closing would release the lock.
     readonly FileStream file;
 
     FolderLock(FileStream file) => this.file = file;
 
-    /// <summary>Takes the folder's lock, or throws <see cref="DataFolderInUseException"/> if another process holds it.</summary>
-    public static FolderLock Acquire(string folder)
+    /// <summary>
+    /// Takes the folder's lock, or throws <see cref="DataFolderInUseException"/> if another process holds it.
+    /// Null for a folder this process may not write to: with no save possible there is nothing to guard,
+    /// and the game still runs on it.
+    /// </summary>
+    public static FolderLock? Acquire(string folder)
     {
         var path = Path.Combine(folder, FILE_NAME);
         if (!OperatingSystem.IsLinux()) return AcquireElsewhere(folder, path);
+        var writable = true;
         var fd = open(path, O_RDWR | O_CREAT | O_CLOEXEC, Convert.ToInt32("644", 8));
+        if (fd < 0 && Marshal.GetLastPInvokeError() is EACCES or EPERM or EROFS)
+        {
+            writable = false;
+            fd = open(path, O_RDONLY | O_CLOEXEC, 0);
+            if (fd < 0) return null;
+        }
         if (fd < 0) throw new IOException($"Cannot open {path}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
-        var file = new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.ReadWrite, bufferSize: 0);
+        var file = new FileStream(new SafeFileHandle(fd, ownsHandle: true), writable ? FileAccess.ReadWrite : FileAccess.Read, bufferSize: 0);
         if (flock(fd, LOCK_EX | LOCK_NB) != 0)
         {
             var error = Marshal.GetLastPInvokeError();
@@ -41,7 +52,7 @@ public sealed class FolderLock
             if (error == EWOULDBLOCK) throw new DataFolderInUseException(folder, holder);
             throw new IOException($"Cannot lock {path}: {Marshal.GetPInvokeErrorMessage(error)}.");
         }
-        WriteHolder(file);
+        if (writable) WriteHolder(file);
         return new FolderLock(file);
     }
 
