@@ -8,6 +8,7 @@ using Tintfall.Game.Content.Format;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
+using Tintfall.Game.Sound;
 using Tintfall.Options;
 
 namespace Tintfall;
@@ -35,6 +36,8 @@ public static class Program
         }
         if (options.ResetProgress) return ProgressResetCommand.Run(dataFolder, Console.Out);
 
+        // The clips take a moment to synthesise; they are made while the window and the device open.
+        GameSoundClips.PrepareInBackground();
         var log = new DebugLog();
         log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
         var touches = new MouseTouchSource();

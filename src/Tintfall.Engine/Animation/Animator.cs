@@ -32,12 +32,24 @@ public class Animator : Component
     Vector3? writtenScale;
     float? writtenRotation;
     Animator? parentAnimator;
+    readonly List<Animator> followers = new();
     bool firstPoseDue;
 
     public void SetBool(string name, bool value)
     {
         if (value && !GetBool(name)) switchedOnAt[name] = ++switchCount;
         parameters[name] = value;
+        for (var i = 0; i < followers.Count; i++) followers[i].SetBool(name, value);
+    }
+
+    /// <summary>
+    /// Passes every parameter set here on to <paramref name="follower"/> too, so an object whose parts
+    /// each move their own way (two barriers sliding apart) is driven as one.
+    /// </summary>
+    public Animator AddFollower(Animator follower)
+    {
+        followers.Add(follower);
+        return this;
     }
 
     public bool GetBool(string name) => parameters.TryGetValue(name, out var v) && v;

@@ -5,10 +5,13 @@ namespace Tintfall.Game.Gadgets;
 /// <summary>A switch pressed down by a ball and released.</summary>
 public class SwitchAnimations : BaseAnimation
 {
-    readonly string[] animationNames = ["close", "open"];
+    public const string CLOSE_SWITCH = "close";
+    public const string OPEN_SWITCH = "open";
+
+    readonly string[] animationNames = [CLOSE_SWITCH, OPEN_SWITCH];
 
     protected override void SetupNames() => AnimationNames = animationNames;
 
-    public void CloseSwitch() => EnableAnimation("close");
-    public void OpenSwitch() => EnableAnimation("open");
+    public void CloseSwitch() => EnableAnimation(CLOSE_SWITCH);
+    public void OpenSwitch() => EnableAnimation(OPEN_SWITCH);
 }

@@ -73,6 +73,9 @@ public sealed class LevelRotator : Component
         t = REST_T;
         levelTransform.Rotation = rotationStopAngle;
         levelProperties.ComputeOrientation();
+        // Begun just before a pause and a retry, the turn ends on the level sliding out: it is
+        // nobody's move, and the fresh level must not hear of it.
+        if (GameController.Instance is { } controller && controller.CurrentLevel != SceneObject) return;
         EventBus.Instance?.TriggerEvent(GameEvent.ROTATION_DONE, null);
         var stars = levelProperties.TheStarSystem;
         stars.IncrementMoveCount();

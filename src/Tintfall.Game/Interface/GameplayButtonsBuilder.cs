@@ -62,6 +62,17 @@ public static class GameplayButtonsBuilder
         return button;
     }
 
+    /// <summary>
+    /// The bottom row has three places. The cancel button takes the centre unless a level's single
+    /// rotate button sits there; then it takes the place of the rotate button the level lacks.
+    /// </summary>
+    public static Vector3 CancelPosition(RotationButtonState state) => state switch
+    {
+        RotationButtonState.JUST_LEFT => CANCEL_POS with { X = RotateButtonsAnimations.RIGHT_VISIBLE_POS.X },
+        RotationButtonState.JUST_RIGHT => CANCEL_POS with { X = RotateButtonsAnimations.LEFT_VISIBLE_POS.X },
+        _ => CANCEL_POS,
+    };
+
     static SceneObject Button(Scene scene, SceneObject eventSystem, string uid, Vector3 at, Rgba face)
     {
         var button = scene.CreateObject(uid, at);

@@ -67,6 +67,8 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
                 StopTask(pendingReEnable);
                 break;
             case GameEvent.LEVEL_LOADED:
+                // A fresh level is still: a turn of the one it replaced ends unannounced.
+                rotationOngoing = false;
                 if (CurrentLevelProperties() is null) break;
                 rotateButtonsAnimations?.HideRotateButtons();
                 StartTask(HandleButtonSchemeWithDelay());
@@ -169,6 +171,8 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
     public void EnableCancelSelectorButton()
     {
         if (cancelSelectorBtn is null || cancelSelectorBtn.ActiveSelf) return;
+        if (CurrentLevelProperties() is { } level)
+            cancelSelectorBtn.Transform.Position = GameplayButtonsBuilder.CancelPosition(level.RotationButtonState);
         cancelSelectorBtn.SetActive(true);
         if (cancelSelectorBtn.GetComponent<Animator>() is not { } animator) return;
         animator.SetBool(MenuItemAnimations.SHOW, false);

@@ -37,7 +37,13 @@ public sealed class BallsAtTheGatesManager : Component
 
     public void UnfreezeBalls()
     {
-        foreach (var ball in balls) ball.GetComponent<BallFall>()?.UnfreezeBall();
+        foreach (var ball in balls)
+        {
+            if (ball.GetComponent<BallFall>() is not { } fall) continue;
+            fall.UnfreezeBall();
+            // Falling again: the level must wait for it to land before it decides anything.
+            GameController.Instance?.FallingBalls.AddFallingBallId(ball.InstanceId);
+        }
         StartTask(ClearBallSet());
     }
 

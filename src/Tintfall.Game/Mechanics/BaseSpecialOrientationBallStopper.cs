@@ -9,6 +9,8 @@ public abstract class BaseSpecialOrientationBallStopper : Component
 {
     public LevelOrientation orientation;
     public TunnelEndBar? tunnelEndBar;
+    /// <summary>The bar's object, when the bar's component is not made yet as the level is built.</summary>
+    public SceneObject? tunnelEndBarObj;
     protected bool isEnabled;
     protected LevelProperties? levelProperties;
     protected readonly List<SceneObject> balls = new();
@@ -16,6 +18,7 @@ public abstract class BaseSpecialOrientationBallStopper : Component
     protected override void Start()
     {
         levelProperties = GameController.Instance?.CurrentLevel?.GetComponent<LevelProperties>();
+        tunnelEndBar ??= tunnelEndBarObj?.GetComponent<TunnelEndBar>();
         ModifyIsEnabled();
         EventBus.Subscribe(this, OnEventDispatched);
     }

@@ -54,6 +54,9 @@ public static class LevelMechanics
                 tunnelSegment = bar.tunnelSegment,
                 userFacingTunnelSegment = bar.userFacingTunnelSegment,
                 isJunction = bar.isJunction,
+                restPoint = bar.restPoint,
+                doNotEnableSelectors = bar.doNotEnableSelectors,
+                freeToEnableSelectors = bar.freeToEnableSelectors,
             });
         else if (obj.Name == LevelObjectNames.BallSpawner) obj.AddComponent<BallSpawner>();
         else if (obj.Name == LevelObjectNames.BottomPit) obj.AddComponent<LevelBottomPit>();

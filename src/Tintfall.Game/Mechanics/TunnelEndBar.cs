@@ -4,6 +4,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Effects;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Selection;
 using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Mechanics;
@@ -21,6 +22,12 @@ public sealed class TunnelEndBar : Component
     public SceneObject? tunnelSegment;
     public SceneObject? userFacingTunnelSegment;
     public bool isJunction;
+    /// <summary>Where a ball resting here is snapped, when not at its segment's position (a gate in the middle of a segment).</summary>
+    public Transform? restPoint;
+    /// <summary>Entries whose indicator a turn or a cancel may no longer bring back once a ball arrives here.</summary>
+    public SceneObject[] doNotEnableSelectors = [];
+    /// <summary>Entries freed again when a ball arrives here (only when <see cref="doNotEnableSelectors"/> is empty).</summary>
+    public SceneObject[] freeToEnableSelectors = [];
     TunnelCollision tunnelCollision = null!;
     TunnelCollision? userFacingTunnelCollision;
     readonly List<SceneObject> externalBalls = new();
@@ -73,6 +80,17 @@ public sealed class TunnelEndBar : Component
         else UpdateLevelState(true, ball, fx);
         ballFall.TunnelEndFxStarted();
         GameController.Instance?.FallingBalls.RemoveFallingBallId(ball.InstanceId);
+        SetupSpecialCaseSelectorsState();
+    }
+
+    public void SetupSpecialCaseSelectorsState()
+    {
+        if (doNotEnableSelectors.Length > 0)
+        {
+            foreach (var entry in doNotEnableSelectors) entry.GetComponent<BallSelector>()?.AssignFreeToEnable(false);
+            return;
+        }
+        foreach (var entry in freeToEnableSelectors) entry.GetComponent<BallSelector>()?.AssignFreeToEnable(true);
     }
 
     /// <summary>
@@ -81,7 +99,7 @@ public sealed class TunnelEndBar : Component
     /// </summary>
     Vector2 CentreSeenFrom(SceneObject ball)
     {
-        var world = tunnelSegment!.Transform.Position;
+        var world = (restPoint ?? tunnelSegment!.Transform).Position;
         var local = ball.Transform.Parent?.InverseTransformPoint(world) ?? world;
         return new Vector2(local.X, local.Y);
     }

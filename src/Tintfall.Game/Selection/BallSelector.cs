@@ -58,6 +58,8 @@ public sealed partial class BallSelector : Component
     public SceneObject TunnelEntryIndicator => tunnelEntryIndicator;
     public SceneObject IndicatorAnimationContainer => indicatorAnimationContainer;
     public bool FreeToEnable => freeToEnable;
+    /// <summary>The indicator is up and pressable: a player could open this entry's panel now.</summary>
+    public bool IsOffered => indicatorBtn.ActiveInHierarchy && qlnIndicator is { Disabled: false };
 
     protected override void Awake()
     {
@@ -178,6 +180,13 @@ public sealed partial class BallSelector : Component
         tunnelEntryIndicator.SetActive(false);
         selectionPanel.SetActive(false);
         closing = false;
+        if (LevelWasReplaced())
+        {
+            // Picked just before a pause and a retry: the wait ran out after the fresh level came,
+            // and this level, on its way out, takes no more balls or moves.
+            guiBalls.BallsCanceled();
+            yield break;
+        }
         guiBalls.BallPressed(ball);
         var orientation = levelProperties?.Orientation ?? enabledOnOrientation;
         ballSpawner.Spawn(fancyColorData, levelScaleFactor, orientation, customBallScale);
@@ -186,6 +195,8 @@ public sealed partial class BallSelector : Component
         stars.IncrementMoveCount();
         GuiController.Instance?.UpdateMoveCountText(stars.moveCount);
     }
+
+    bool LevelWasReplaced() => level is not null && GameController.Instance is { } controller && controller.CurrentLevel != level;
 
     IEnumerator CancelSelectionPanel()
     {

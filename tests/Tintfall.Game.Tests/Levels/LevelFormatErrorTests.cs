@@ -1,10 +1,13 @@
+using Tintfall.Game.Content.Building.Gadgets;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Scenes.Main;
 
 namespace Tintfall.Game.Tests.Levels;
 
 public class LevelFormatErrorTests
 {
     const string Straight = "straight-drop";
+    const string Portals = "portal-references";
 
     [Theory]
     // unknown letters and malformed grids
@@ -48,18 +51,20 @@ public class LevelFormatErrorTests
     [InlineData("junction", "solution", "[\"left\",\"drop 1 RED\"]", "solution move 2 ('drop 1 RED')", "usable at N, but the level faces W")]
     // gadgets and lose rules
     [InlineData("gadgets", "legend/S/switchableObj", "\"a\"", "legend 'S'.switchableObj", "'a' is a segment, but this must name a slidingGate or transformer or portal or antenna")]
-    [InlineData("gadgets", "legend/s/obstacleSwitchObj", "\"X\"", "legend 'S'", "switch has no release trigger")]
-    [InlineData("gadgets", "legend/Q/otherPortal", "\"Q\"", "legend 'Q'.otherPortal", "cannot be its own partner")]
-    [InlineData("gadgets", "legend/Q/otherPortal", null, "legend 'Q'.otherPortal", "is missing")]
-    [InlineData("gadgets", "legend/x/obstacleSwitchObj", "\"XY\"", "legend 'x'.obstacleSwitchObj", "must be one character")]
-    [InlineData("gadgets", "legend/P/orientations", "[]", "legend 'P'.orientations", "must name at least one orientation")]
+    [InlineData("gadgets", "legend/s/obstacleSwitchObj", "\"G\"", "legend 'S'", "switch has no release trigger")]
+    [InlineData("gadgets", "legend/s/obstacleSwitchObj", "\"XY\"", "legend 's'.obstacleSwitchObj", "must be one character")]
     [InlineData("gadgets", "legend/G/kind", "\"oneWayGate\"", "legend 'G'.openGateOrientation", "is missing")]
-    [InlineData("gadgets", "overlay/0", "\".T.A...\"", "overlay row 1, column 2", "is placed 2 times")]
-    [InlineData("gadgets", "overlay/5", "\"L....K.\"", "overlay row 6, column 1", "must lie over a tunnel cell")]
+    [InlineData("gadgets", "overlay/1", "\".S...S.\"", "overlay row 2, column 2", "is placed 2 times")]
+    [InlineData("gadgets", "overlay/5", "\"L....B.\"", "overlay row 6, column 1", "must lie over a tunnel cell")]
     [InlineData("gadgets", "maze/7", "\".=...=.\"", "legend 'K'.tunnelEndBar", "bar '[' is drawn in 0 cells")]
+    [InlineData("gadgets", "legend/O/shouldDispatchObstacleState", "false", "legend 'g'.gate", "does not report its open and closed states")]
+    [InlineData("gadgets", "maze/3", "\".aa..c.\"", "overlay row 4, column 2", "needs a straight piece of tunnel")]
     [InlineData("gadgets", "loseRule/ballLocator", "\"M\"", "loseRule.ballLocator", "'M' is not in the legend: a reference to a missing object")]
     [InlineData("gadgets", "loseRule/rule", "\"Level15SLC\"", "loseRule.rule", "is not a lose rule")]
-    [InlineData("gadgets", "legend/T/kind", "\"painter\"", "legend 'T'.kind", "'painter' is not a kind")]
+    [InlineData("gadgets", "legend/G/kind", "\"painter\"", "legend 'G'.kind", "'painter' is not a kind")]
+    [InlineData(Portals, "legend/Q/otherPortal", "\"Q\"", "legend 'Q'.otherPortal", "cannot be its own partner")]
+    [InlineData(Portals, "legend/Q/otherPortal", null, "legend 'Q'.otherPortal", "is missing")]
+    [InlineData(Portals, "legend/P/orientations", "[]", "legend 'P'.orientations", "must name at least one orientation")]
     public void A_malformed_level_is_refused_with_a_message_naming_file_place_and_fault(string fixture, string path, string? json, string where, string message)
     {
         var text = LevelFixtures.Edited(fixture, path, json);
@@ -68,6 +73,19 @@ public class LevelFormatErrorTests
 
         Assert.True(error.Errors.Any(e => e.File == fixture + ".json" && e.Where == where && e.Message.Contains(message)),
             $"expected '{where}: ...{message}...' among:{Environment.NewLine}{error.Message}");
+    }
+
+    /// <summary>A kind the level builder does not make would sit in the level doing nothing; it is refused instead.</summary>
+    [Fact]
+    public void A_gadget_kind_nothing_builds_is_refused_where_it_is_named()
+    {
+        Assert.Equal(GateAndSwitchBuilder.Kinds.Concat([LoseRuleParts.LOCATOR_KIND, "bomb", "transformer", "portal", "antenna"]).Order(), GadgetKinds.BuiltNames.Order());
+        foreach (var kind in GadgetKinds.All.Values.Where(k => !k.Built).Select(k => k.Name))
+        {
+            var text = LevelFixtures.Edited("gadgets", "legend/B/kind", $"\"{kind}\"");
+            var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "gadgets.json"));
+            Assert.Contains(error.Errors, e => e.Where == "legend 'B'.kind" && e.Message.StartsWith($"'{kind}' is not built into levels yet"));
+        }
     }
 
     [Theory]

@@ -72,12 +72,12 @@ public class LevelFormatTests
         var level = LevelFixtures.Load("gadgets");
 
         var gadgets = level.Gadgets.ToDictionary(g => g.Symbol);
-        Assert.Equal(11, gadgets.Count);
+        Assert.Equal(10, gadgets.Count);
         Assert.Equal(("switch", new GridCell(1, 1), 'G'), (gadgets['S'].Kind, gadgets['S'].Cell, gadgets['S'].Settings.Reference("switchableObj")));
         Assert.Null(gadgets['S'].Settings.OptionalOrientation("enabledOnOrientation"));
         Assert.False(gadgets['G'].Settings.Bool("gateIsClosed"));
-        Assert.Equal([LevelOrientation.N, LevelOrientation.S], gadgets['Q'].Settings.Orientations("orientations"));
-        Assert.True(gadgets['A'].Settings.Bool("portalIsOpen"));
+        Assert.False(gadgets['O'].Settings.Bool("is180DegreeGate"));
+        Assert.Equal(LevelOrientation.N, gadgets['g'].Settings.OptionalOrientation("fallOrientation"));
         Assert.Equal(FancyColorCodes.BLUE, gadgets['L'].Settings.Colour("targetBallColor"));
         Assert.Equal('[', gadgets['K'].Settings.Reference("tunnelEndBar"));
         Assert.Equal(("Level14SLC", 'L'), (level.LoseRule!.Rule, level.LoseRule.References.Reference("ballLocator")));

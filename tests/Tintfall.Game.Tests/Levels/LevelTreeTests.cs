@@ -33,7 +33,8 @@ public class LevelTreeTests
         var segments = root.Transform.FindChildrenWithTag(LevelObjectNames.TunnelSegmentTag);
         Assert.Equal(level.Segments.Select(s => s.Symbol).Order(), segments.Select(s => s.GetComponent<TunnelSegmentSpec>()!.symbol).Order());
 
-        var bars = root.GetComponentsInChildren<EndBarSpec>(includeInactive: true);
+        // A sliding gate's barriers are ends too, each with its own resting point; these are the maze's.
+        var bars = root.GetComponentsInChildren<EndBarSpec>(includeInactive: true).Where(b => b.restPoint is null).ToList();
         Assert.Equal(level.Bars.Count, bars.Count);
         Assert.All(bars, bar => Assert.Contains(bar.tunnelSegment, segments));
 

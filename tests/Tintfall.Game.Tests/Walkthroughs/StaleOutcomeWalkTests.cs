@@ -128,4 +128,60 @@ public class StaleOutcomeWalkTests
         Assert.Equal("1", counter.Text);
         Assert.True(counter.Enabled);
     }
+
+    [Fact]
+    public void A_ball_picked_just_before_pause_and_retry_falls_for_nobody_and_counts_for_no_level()
+    {
+        var level = TouchWalk.GameLevel(2);
+        using var walk = new TouchWalk([level], Seen(0, 0));
+        walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        walk.PickLevel(0);
+        var selector = walk.OpenPanel('1');
+        var ball = selector.GetComponent<Tintfall.Game.Selection.GUIBalls>()!.Balls.First(b => b.GetComponent<Tintfall.Game.Mechanics.BallColor>()!.FancyColor.code == FancyColorCodes.BLUE);
+        walk.RunUntil(() => ball.GetComponent<Tintfall.Game.Input.QlnButton>()!.UID != "", "the ball never became pressable");
+        walk.Host.Touches.Tap(walk.Game.ScreenOf(ball));
+        walk.Host.RunFrames(3);
+        walk.Tap(PauseButton);
+        Assert.Equal(0, walk.Moves);
+        var old = walk.Level;
+        walk.Press("Pause Menu/Retry");
+        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel) && walk.IsPressable(PauseButton), "the level was not built afresh");
+        walk.RunRealSeconds(2);
+
+        var counter = walk.Item("Gameplay/Move Count/Move Count Text").GetComponent<Tintfall.Engine.Rendering.UILabel>()!;
+        Assert.Equal(0, walk.Moves);
+        Assert.Equal(0, walk.Game.Find<GuiController>().MoveCountShown);
+        Assert.False(counter.Enabled);
+        Assert.Empty(walk.Level.GetComponentsInChildren<Tintfall.Game.Mechanics.BallColor>());
+        walk.PlaySolution(level);
+        walk.RunUntil(() => walk.Controller.LevelComplete, "the fresh level was not won");
+        Assert.Equal(2, walk.Moves);
+    }
+
+    [Fact]
+    public void A_turn_begun_just_before_pause_and_retry_ends_unseen_and_counts_for_no_level()
+    {
+        var level = TouchWalk.GameLevel(4);
+        using var walk = new TouchWalk([level], Seen(0, 0));
+        walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        walk.PickLevel(0);
+        var buttons = walk.Game.Find<QuillonHandler>();
+        walk.RunUntil(() => !buttons.RotateRightIsDisabled(), "the rotate button never woke");
+        Assert.True(KeyboardTaps.TryFindButton(walk.Game.Scene, Constants.ROTATE_RIGHT, out var rotate));
+        walk.Host.Touches.Tap(rotate);
+        walk.Host.RunFrames(3);
+        walk.Tap(PauseButton);
+        var old = walk.Level;
+        walk.Press("Pause Menu/Retry");
+        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel), "the level was not built afresh");
+        var turnsEnded = 0;
+        EventBus.Subscribe(walk.Controller, (code, _) => { if (code == GameEvent.ROTATION_DONE) turnsEnded++; });
+        walk.RunRealSeconds(3);
+
+        Assert.Equal(0, turnsEnded);
+        Assert.Equal(0, walk.Moves);
+        Assert.Equal(0, walk.Game.Find<GuiController>().MoveCountShown);
+        walk.PlaySolution(level);
+        walk.RunUntil(() => walk.Controller.LevelComplete, "the fresh level was not won");
+    }
 }

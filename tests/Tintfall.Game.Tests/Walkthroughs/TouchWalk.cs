@@ -133,14 +133,26 @@ public sealed class TouchWalk : IDisposable
         Assert.True(Host.RunUntil(() => Moves == moves + 1, 60), $"no {colour} ball was dropped at {entry}");
     }
 
-    /// <summary>Plays the level's own solution by taps; this walk's levels need no turns.</summary>
+    /// <summary>Plays the level's own solution by taps, its turns on the rotate buttons.</summary>
     public void PlaySolution(LevelDefinition level)
     {
         foreach (var move in level.Solution)
         {
-            Assert.Equal(SolutionMoveKind.Drop, move.Kind);
-            DropByTaps(move.Entry, move.Colour);
+            if (move.Kind == SolutionMoveKind.Drop) DropByTaps(move.Entry, move.Colour);
+            else TurnByTap(move.Kind == SolutionMoveKind.TurnRight);
         }
+    }
+
+    /// <summary>Waits until the rotate button can be pressed, taps it and waits for the turn to end.</summary>
+    public void TurnByTap(bool right)
+    {
+        var buttons = Game.Find<Tintfall.Game.Interface.QuillonHandler>();
+        Assert.True(Host.RunUntil(() => !(right ? buttons.RotateRightIsDisabled() : buttons.RotateLeftIsDisabled()), PATIENCE), "the rotate button never woke");
+        var uid = right ? Constants.ROTATE_RIGHT : Constants.ROTATE_LEFT;
+        Assert.True(Tintfall.Game.Interface.KeyboardTaps.TryFindButton(Game.Scene, uid, out var at), "the rotate button is not shown");
+        var moves = Moves;
+        Host.Touches.Tap(at);
+        Assert.True(Host.RunUntil(() => Moves == moves + 1, PATIENCE), "the turn never ended");
     }
 
     public void RunUntil(Func<bool> condition, string what) => Assert.True(Host.RunUntil(condition, PATIENCE), what);

@@ -8,6 +8,7 @@ public sealed class EndBarSpec : Component
     public SceneObject tunnelSegment = null!;
     public SceneObject? userFacingTunnelSegment;
     public bool isJunction;
+    public Transform? restPoint;
     public SceneObject[] doNotEnableSelectors = [];
     public SceneObject[] freeToEnableSelectors = [];
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tintfall.Engine;
+using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Gadgets;
 
 namespace Tintfall.Game.Content.Building;
 
@@ -12,14 +14,23 @@ internal static class GadgetBuilder
 {
     public static void Build(SceneObject root, LevelDefinition level, MazeSpace space)
     {
+        var pairs = PortalPairs(level);
+        var built = new Dictionary<char, SceneObject>();
         foreach (var gadget in level.Gadgets)
         {
-            switch (gadget.Kind)
+            var obj = gadget.Kind switch
             {
-                case "bomb": BombBuilder.Build(root, gadget, space); break;
-                case "transformer": TransformerBuilder.Build(root, gadget, space); break;
-            }
+                "bomb" => BombBuilder.Build(root, gadget, space),
+                "transformer" => TransformerBuilder.Build(root, gadget, space),
+                "portal" => PortalBuilder.Build(root, gadget, space, pairs[gadget.Symbol]),
+                "antenna" => PortalBuilder.Antenna(root, gadget, space, AntennaColour(level, gadget, pairs)),
+                _ => null,
+            };
+            if (obj is not null) built[gadget.Symbol] = obj;
         }
+        foreach (var gadget in level.Gadgets)
+            if (gadget.Kind == "portal")
+                built[gadget.Symbol].GetComponent<Portal>()!.otherPortal = built[gadget.Settings.Reference("otherPortal")].GetComponent<Portal>();
     }
 
     /// <summary>The gadget's object over the centre of its cell, on the layer that balls pass through.</summary>
@@ -28,5 +39,29 @@ internal static class GadgetBuilder
         var obj = root.CreateChild($"{what} {gadget.Symbol}", new Vector3(space.CellCentre(gadget.Cell), 0f));
         obj.Layer = LevelLayers.Triggers;
         return obj;
+    }
+
+    /// <summary>Each portal's pair, counted in the order the pairs first appear in the file.</summary>
+    static Dictionary<char, int> PortalPairs(LevelDefinition level)
+    {
+        var pairs = new Dictionary<char, int>();
+        foreach (var gadget in level.Gadgets)
+        {
+            if (gadget.Kind != "portal" || pairs.ContainsKey(gadget.Symbol)) continue;
+            var pair = pairs.Count / 2;
+            pairs[gadget.Symbol] = pair;
+            pairs.TryAdd(gadget.Settings.Reference("otherPortal"), pair);
+        }
+        return pairs;
+    }
+
+    /// <summary>An antenna takes the colour of the portals its portal switch drives.</summary>
+    static Engine.Rendering.Rgba AntennaColour(LevelDefinition level, GadgetDefinition antenna, Dictionary<char, int> pairs)
+    {
+        foreach (var gadget in level.Gadgets)
+            if (gadget.Kind == "portalSwitch" && gadget.Settings.Reference("antena") == antenna.Symbol
+                && pairs.TryGetValue(gadget.Settings.Reference("firstPortal"), out var pair))
+                return PortalBuilder.PairColour(pair);
+        return MazeColours.Quiet;
     }
 }

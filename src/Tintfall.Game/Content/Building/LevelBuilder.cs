@@ -1,5 +1,6 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
+using Tintfall.Game.Content.Building.Gadgets;
 using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.LevelFlow;
@@ -41,12 +42,14 @@ public static class LevelBuilder
             entries[entry.Symbol] = EntryBuilder.Build(root, entry, space);
             MazePainter.Entry(entries[entry.Symbol], entry, level);
         }
-        foreach (var bar in level.Bars) MazePainter.Bar(BarBuilder.Build(root, bar, segments, entries, space), bar);
+        var bars = new Dictionary<char, SceneObject>();
+        foreach (var bar in level.Bars) bars[bar.Symbol] = MazePainter.Bar(BarBuilder.Build(root, bar, segments, entries, space), bar);
         var chains = WallTracer.Trace(level);
         MazePainter.Walls(WallBuilder.Build(root, chains), chains);
         foreach (var exit in level.Exits) MazePainter.Exit(ExitBuilder.Build(root, exit, space));
         GadgetBuilder.Build(root, level, space);
         PitBuilder.Build(root, space);
+        GateAndSwitchBuilder.Build(root, level, space, segments, bars);
         return root;
     }
 

@@ -4,6 +4,8 @@ namespace Tintfall.Game.Content.Drawing;
 public static class DrawOrder
 {
     public const int Backdrop = -10;
+    /// <summary>A switch's wires, laid in the rock under the maze.</summary>
+    public const int Wires = -5;
     public const int ObjectiveBorder = 0;
     public const int BorderGap = 1;
     public const int SegmentFill = 2;

@@ -39,6 +39,14 @@ internal static class GadgetShapes
         return arrow.AddComponent(new SpriteRenderer { Shape = SpriteShape.Arrow, Size = size, Color = colour, SortingOrder = order });
     }
 
+    /// <summary>A triangle whose tip points along <paramref name="degrees"/> turned from +y.</summary>
+    public static SpriteRenderer Triangle(SceneObject parent, string name, Vector2 at, float degrees, Vector2 size, Rgba colour, int order)
+    {
+        var triangle = parent.CreateChild(name, new Vector3(at, 0f));
+        triangle.Transform.LocalRotation = degrees;
+        return triangle.AddComponent(new SpriteRenderer { Shape = SpriteShape.Triangle, Size = size, Color = colour, SortingOrder = order });
+    }
+
     public static Vector2 OnCircle(float radius, float degrees)
     {
         var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);

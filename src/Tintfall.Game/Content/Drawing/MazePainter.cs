@@ -34,11 +34,12 @@ internal static class MazePainter
     }
 
     /// <summary>The bar object stands on the bar's surface with its up into the tunnel; the bar is drawn just below it.</summary>
-    public static void Bar(SceneObject bar, BarDefinition definition)
+    public static SceneObject Bar(SceneObject bar, BarDefinition definition)
     {
         var half = (LevelGeometry.CellSize - BarWidth) / 2f;
         var colour = definition.IsJunction ? MazeColours.JunctionBar : MazeColours.Bar;
         Line(bar, "Bar Look", new Vector2(-half, -BarWidth / 2f), new Vector2(half, -BarWidth / 2f), BarWidth, colour, DrawOrder.Bars);
+        return bar;
     }
 
     /// <summary>An entry's indicator points into its tunnel; the passive mark shows instead while it cannot be used.</summary>

@@ -34,11 +34,27 @@ internal static class OverlayReader
             }
             if (gadget.Gadget.InTunnel && !analyzer.IsPassage(first))
                 problems.Add($"overlay {first}", $"gadget {gadget.Describe()} must lie over a tunnel cell, but the maze there is '{maze[first]}'");
+            else CheckSite(gadget, first, analyzer, problems);
             gadgets.Add(new GadgetDefinition(gadget.Symbol, gadget.Kind, first, gadget.Settings));
         }
         var placed = grid.Cells().Select(c => grid[c]).ToHashSet();
         foreach (var unused in legend.Values.OfType<GadgetStyle>().Where(g => !placed.Contains(g.Symbol)))
             problems.Add($"legend '{unused.Symbol}'", $"is a {unused.Kind} that the overlay never places");
         return gadgets;
+    }
+
+    /// <summary>Gadgets drawn across their tunnel need to know which way it runs: a straight piece, not a bend or a crossing.</summary>
+    static readonly string[] AcrossTheTunnel = ["switch", "slidingGate", "oneWayGate"];
+
+    static void CheckSite(GadgetStyle gadget, GridCell cell, MazeAnalyzer analyzer, LevelProblems problems)
+    {
+        if (!AcrossTheTunnel.Contains(gadget.Kind)) return;
+        var vertical = analyzer.IsPassage(cell.Neighbour(CellSide.Up)) || analyzer.IsPassage(cell.Neighbour(CellSide.Down));
+        var horizontal = analyzer.IsPassage(cell.Neighbour(CellSide.Left)) || analyzer.IsPassage(cell.Neighbour(CellSide.Right));
+        if (vertical == horizontal)
+            problems.Add($"overlay {cell}", $"gadget {gadget.Describe()} stands across its tunnel, so it needs a straight piece of tunnel; the tunnel {(vertical ? "bends or branches" : "does not go on")} here");
+        // A held ball rests against the closed gate in the gate's own cell and paints its segment.
+        if (gadget.Kind == "slidingGate" && analyzer.At(cell) is not SegmentStyle)
+            problems.Add($"overlay {cell}", $"gadget {gadget.Describe()} must lie over a segment cell, not {analyzer.At(cell)?.Describe()}: a ball it holds paints the segment it lies in");
     }
 }

@@ -45,6 +45,10 @@ internal sealed class ReferenceChecker(IReadOnlyDictionary<char, LegendEntry> le
                 case "portalSwitch" when g.Settings.OptionalReference("firstPortal") is { } first && first == g.Settings.OptionalReference("secondPortal"):
                     problems.Add($"{where}.secondPortal", "names the same portal as firstPortal; a portal switch drives a pair");
                     break;
+                case "gateStopper" when gadgets.FirstOrDefault(d => d.Symbol == g.Settings.OptionalReference("gate") && d.Kind == "oneWayGate") is { } gate
+                    && !gate.Settings.Bool("shouldDispatchObstacleState"):
+                    problems.Add($"{where}.gate", $"names '{gate.Symbol}', which does not report its open and closed states, so the stopper would never hold a ball; set its shouldDispatchObstacleState to true");
+                    break;
                 case "oneWayGate" when g.Settings.Bool("is180DegreeGate") && !g.Settings.Has("openGateFurtherOrientation"):
                     problems.Add($"{where}.openGateFurtherOrientation", "is missing; a 180-degree gate needs the orientation it opens further in");
                     break;

@@ -1,0 +1,58 @@
+using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Format;
+using Tintfall.Game.Levels;
+using Tintfall.Game.Selection;
+using Tintfall.Game.Tests.Levels;
+
+namespace Tintfall.Game.Tests.Gadgets;
+
+/// <summary>Bars that lock and free tunnel entries, for the player's taps and for the search alike.</summary>
+public sealed class EntryLockTests
+{
+    static readonly SolutionMove RedAt1 = SolutionMove.Drop('1', FancyColorCodes.RED);
+    static readonly SolutionMove BlueAt2 = SolutionMove.Drop('2', FancyColorCodes.BLUE);
+
+    [Fact]
+    public void A_locked_entry_lights_up_after_its_ball_lands_but_not_after_a_turn_by_taps()
+    {
+        using var play = new HeadlessLevel(LevelFixtures.Load("entry-lock"));
+        Assert.Null(play.Tap(RedAt1));
+        play.Settle();
+        var selector = play.Level.Transform.Find("Tunnel Entry 2")!.SceneObject.GetComponent<BallSelector>()!;
+        Assert.False(selector.FreeToEnable);
+        Assert.True(selector.IsOffered); // the landing's state update lights every entry facing down
+
+        Assert.Null(play.Tap(SolutionMove.Left));
+        play.Settle();
+        Assert.Null(play.Tap(SolutionMove.Right));
+        play.Settle();
+        Assert.False(selector.IsOffered);
+        Assert.Equal("entry 2 was never offered", play.Tap(BlueAt2));
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void The_search_sees_the_entry_locked_just_as_the_player_does()
+    {
+        using var session = new HeadlessLevel(LevelFixtures.Load("entry-lock"));
+        session.Play(RedAt1);
+        Assert.True(session.CanPlay(BlueAt2));
+        session.Play(SolutionMove.Left);
+        session.Play(SolutionMove.Right);
+
+        Assert.False(session.CanPlay(BlueAt2));
+        Assert.DoesNotContain(BlueAt2, LevelSolver.PlayableMoves(session));
+    }
+
+    [Fact]
+    public void A_bar_with_both_lists_only_locks()
+    {
+        var text = LevelFixtures.Edited("entry-lock", "legend/=/freeToEnableSelectors", "[\"2\"]");
+        using var session = new HeadlessLevel(LevelFileParser.Parse(text, "entry-lock.json"));
+        session.Play(RedAt1);
+        session.Play(SolutionMove.Left);
+        session.Play(SolutionMove.Right);
+
+        Assert.False(session.CanPlay(BlueAt2));
+    }
+}
