@@ -30,6 +30,7 @@ public static class DesktopApp
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("The desktop app did not exit within two minutes.");
         }
+        Directory.Delete(process.StartInfo.Environment["TINTFALL_DATA_DIR"]!, recursive: true);
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
@@ -46,6 +47,8 @@ public static class DesktopApp
         start.ArgumentList.Add(BuiltApp.Value);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!withDisplay) start.Environment.Remove("DISPLAY");
+        // Each run its own data folder: a run never touches the player's saves, and runs side by side never share one.
+        start.Environment["TINTFALL_DATA_DIR"] = Directory.CreateTempSubdirectory("tintfall-app-").FullName;
         return Process.Start(start)!;
     }
 
