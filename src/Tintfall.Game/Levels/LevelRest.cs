@@ -2,6 +2,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Input;
+using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
 
 namespace Tintfall.Game.Levels;
@@ -23,8 +24,10 @@ public static class LevelRest
     /// <summary>Half a minute of play: a level that moves longer than this after one move never rests.</summary>
     public const int MAX_FRAMES_TO_REST = 60 * 30;
 
+    /// <summary>No turn runs or is about to (a rotation button has fired), and no ball moves.</summary>
     public static bool IsStill(SceneObject level) =>
-        !(level.GetComponent<LevelRotator>()?.IsRotating ?? false) && !AnyBallMoves(level);
+        !(level.GetComponent<LevelRotator>()?.IsRotating ?? false) && !AnyBallMoves(level)
+        && !(GameController.Instance?.LevelStateHandler.IsAutoRotationPending ?? false);
 
     /// <summary>
     /// Whether a ball of <paramref name="level"/> still moves. A ball that is free to fall but has
