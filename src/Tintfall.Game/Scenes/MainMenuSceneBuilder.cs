@@ -51,6 +51,7 @@ public static class MainMenuSceneBuilder
             backgroundWhiteForeground = white, musicToggleBtn = music, soundFxToggleBtn = soundFx, colourShapesToggleBtn = shapes,
         });
         controller.AddComponent(menu);
+        SaveProblemNoticeBuilder.Add(scene);
         // Nothing is "back" from the title screen: Esc does nothing here.
         KeyboardFocusBuilder.Add(scene);
     }
