@@ -35,6 +35,7 @@ public sealed class GlyphMark : Component
     ColourShapes? shapes;
     int shown = HIDDEN + 1;
     FancyColorCodes paintCode;
+    bool wasOn;
 
     protected override void Awake() => shapes = ColourShapes.Of(Runtime);
 
@@ -44,11 +45,13 @@ public sealed class GlyphMark : Component
         var code = Current();
         var wanted = on && yieldsTo is not { ActiveSelf: true } ? (int)code : HIDDEN;
         if (wanted != shown) Show(wanted);
+        // Without the mode the plain mark is its owners' business; it is only kept out of the way while on.
         if (replaces is not null)
         {
-            var plainMark = !on && ColourGlyphs.IsNegative(code);
-            if (replaces.ActiveSelf != plainMark) replaces.SetActive(plainMark);
+            if (on && replaces.ActiveSelf) replaces.SetActive(false);
+            else if (!on && wasOn) replaces.SetActive(ColourGlyphs.IsNegative(code));
         }
+        wasOn = on;
         if (wanted != HIDDEN && Transform.Rotation != 0f) Transform.Rotation = 0f;
     }
 
