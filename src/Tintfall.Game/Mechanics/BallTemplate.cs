@@ -1,6 +1,7 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.Colour;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Effects;
@@ -19,7 +20,7 @@ public static class BallTemplate
     {
         var ball = new SceneObject(NAME) { Tag = TunnelCollision.BALL_TAG, Layer = LevelLayers.Balls };
         ball.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = new(2f * RADIUS, 2f * RADIUS), SortingOrder = 10 });
-        ball.AddComponent<BallColor>();
+        var colour = ball.AddComponent<BallColor>();
         // Rotation is frozen so a ball sliding along a wall does not roll and carry spin into the next tunnel.
         ball.AddComponent(new Rigidbody2D { Mass = 1f, FreezeRotation = true });
         ball.AddComponent(new CircleCollider2D { Radius = RADIUS, Friction = 0f });
@@ -32,6 +33,9 @@ public static class BallTemplate
         var xMark = ball.CreateChild(BallSpawner.X_MARK_NAME);
         xMark.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new(RADIUS, RADIUS), SortingOrder = 11, Color = Rgba.White });
         xMark.SetActive(false);
+        var glyph = GlyphMark.AddTo(ball, new System.Numerics.Vector3(0f, 0f, -0.02f), size: RADIUS * 1.15f, order: 12);
+        glyph.ball = colour;
+        glyph.replaces = xMark;
         // Sized to read at 540 × 960, where a world unit is about a hundred pixels: specks of 8 to 16 px.
         // They are drawn over the trail, or the ribbon would hide them; they leave the ball within a frame or two.
         ball.CreateChild(BallParticleTrail.HOLDER_NAME).AddComponent(new ParticleSystem
