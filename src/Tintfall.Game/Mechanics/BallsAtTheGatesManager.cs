@@ -1,12 +1,14 @@
 using System.Collections;
+using System.Text;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 
 namespace Tintfall.Game.Mechanics;
 
 /// <summary>Collects the balls waiting behind a sliding gate and releases them when that gate opens.</summary>
-public sealed class BallsAtTheGatesManager : Component
+public sealed class BallsAtTheGatesManager : Component, IStateKeyPart
 {
     public static readonly WaitForSeconds CLEAR_BALL_SET_DELAY = new(0.025f);
 
@@ -46,5 +48,11 @@ public sealed class BallsAtTheGatesManager : Component
     {
         yield return CLEAR_BALL_SET_DELAY;
         balls.Clear();
+    }
+
+    public void AppendStateKey(StringBuilder key)
+    {
+        key.Append("queue:");
+        BallKey.AppendAll(key, balls);
     }
 }
