@@ -50,6 +50,7 @@ public static class MainMenuSceneBuilder
             backgroundWhiteForeground = white, musicToggleBtn = music, soundFxToggleBtn = soundFx,
         });
         controller.AddComponent(menu);
+        SaveProblemNoticeBuilder.Add(scene);
         // Nothing is "back" from the title screen: Esc does nothing here.
         KeyboardFocusBuilder.Add(scene);
     }
