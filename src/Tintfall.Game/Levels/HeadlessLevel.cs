@@ -81,8 +81,6 @@ public sealed class HeadlessLevel : IDisposable
     public LevelProperties Properties { get; }
     public LevelRotator Rotator { get; }
     public LevelOutcome Outcome { get; private set; }
-    /// <summary>The game announced the win while a ball still moved or a turn still ran.</summary>
-    public bool WonWhileMoving { get; private set; }
     public LevelOrientation Orientation => Properties.Orientation;
     public int MoveCount => Properties.TheStarSystem.GetMoveCount();
     public int Stars => Properties.TheStarSystem.GetStarsReward();
@@ -227,13 +225,8 @@ public sealed class HeadlessLevel : IDisposable
 
     void Watch(int code, SceneObject? obj)
     {
-        if (Outcome != LevelOutcome.Ongoing) return;
-        if (code == GameEvent.LEVEL_COMPLETE)
-        {
-            Outcome = LevelOutcome.Won;
-            WonWhileMoving = !LevelRest.IsStill(Level);
-        }
-        else if (code == GameEvent.LEVEL_GAME_OVER) Outcome = LevelOutcome.Lost;
+        if (code == GameEvent.LEVEL_COMPLETE && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Won;
+        else if (code == GameEvent.LEVEL_GAME_OVER && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Lost;
     }
 
     public void Dispose()
