@@ -1,7 +1,9 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Physics;
+using Tintfall.Game.Gadgets;
 using Tintfall.Game.Input;
+using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
 
 namespace Tintfall.Game.Levels;
@@ -23,13 +25,15 @@ public static class LevelRest
     /// <summary>Half a minute of play: a level that moves longer than this after one move never rests.</summary>
     public const int MAX_FRAMES_TO_REST = 60 * 30;
 
+    /// <summary>No turn runs or is about to (a rotation button has fired), and no ball moves.</summary>
     public static bool IsStill(SceneObject level) =>
-        !(level.GetComponent<LevelRotator>()?.IsRotating ?? false) && !AnyBallMoves(level);
+        !(level.GetComponent<LevelRotator>()?.IsRotating ?? false) && !AnyBallMoves(level)
+        && !(GameController.Instance?.LevelStateHandler.IsAutoRotationPending ?? false);
 
     /// <summary>
     /// Whether a ball of <paramref name="level"/> still moves. A ball that is free to fall but has
     /// settled counts as still; a ball a gadget holds on its way (recolouring, a portal's trip) counts
-    /// as moving, though it stands still.
+    /// as moving, though it stands still, and so does a one-way gate that is still shutting.
     /// </summary>
     public static bool AnyBallMoves(SceneObject level)
     {
@@ -38,6 +42,8 @@ public static class LevelRest
         for (var i = 0; i < children.Count; i++)
         {
             var obj = children[i].SceneObject;
+            // A one-way gate still shutting is about to let the balls a stopper holds go.
+            if (obj.GetComponent<OneWayGate>() is { IsSettling: true }) return true;
             if (!obj.CompareTag(TunnelCollision.BALL_TAG) || !obj.ActiveInHierarchy) continue;
             if (obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body && body.Velocity.LengthSquared() > STILL_SPEED_SQUARED)
                 return true;

@@ -106,13 +106,11 @@ public sealed class MainSceneDriver : IDisposable
         for (var i = 0; i < maxFrames && stillFrames < 5; i++)
         {
             Host.RunFrames(1);
-            var still = Controller.FallingBalls.NoMoreFallingBalls() && !Rotator.IsRotating && !AnyBallMoves();
+            var still = Controller.FallingBalls.NoMoreFallingBalls() && LevelRest.IsStill(Level);
             stillFrames = still ? stillFrames + 1 : 0;
         }
         Assert.True(stillFrames >= 5, "the level never came to rest");
     }
-
-    bool AnyBallMoves() => LevelRest.AnyBallMoves(Level);
 
 
     public void Dispose()

@@ -25,14 +25,14 @@ public static class GadgetKinds
         new GadgetKind("antenna", false, [Flag("portalIsOpen", true)], Built: true),
         new GadgetKind("transformer", true, [ColourKey("fancyColorData"), Flag("isTurnedOn", false)], Built: true),
         new GadgetKind("bomb", true, [ColourKey("fancyColorData")], Built: true),
-        new GadgetKind("rotationButton", true, [Orientation("enabledOnOrientation"), Flag("rotateRight", true)]),
-        new GadgetKind("rotationBomb", true, [Orientation("enabledOnOrientation"), Flag("rotateRight", true), ColourKey("rotateColor"), ColourKey("bombColor")]),
+        new GadgetKind("rotationButton", true, [Orientation("enabledOnOrientation"), Flag("rotateRight", true)], Built: true),
+        new GadgetKind("rotationBomb", true, [Orientation("enabledOnOrientation"), Flag("rotateRight", true), ColourKey("rotateColor"), ColourKey("bombColor")], Built: true),
         new GadgetKind("gateStopper", true, [Ref("gate", "oneWayGate"), Orientation("fallOrientation", required: false)], Built: true),
         new GadgetKind("orientationStopper", true, [Orientation("orientation"), Ref("tunnelEndBar", "bar")], Built: true),
         new GadgetKind("reverseOrientationStopper", true, [Orientation("orientation"), Ref("tunnelEndBar", "bar")], Built: true),
         new GadgetKind("gateQueue", true, [Ref("slidingGate", "slidingGate"), Flag("removeBallReferenceOnTriggerExit", false)], Built: true),
         new GadgetKind("blockForever", true, [], Built: true),
-        new GadgetKind("trailShadowSpawner", true, [Orientations("orientations"), OptionalRef("externalFactor", Switchables)]),
+        new GadgetKind("trailShadowSpawner", true, [Orientations("orientations"), OptionalRef("externalFactor", Switchables)], Built: true),
         new GadgetKind("locator", true, [new SettingSpec("targetBallColor", SettingType.Colour, Default: Tintfall.Game.Colour.FancyColorCodes.NEGATIVE_RED)], Built: true),
     }.ToDictionary(k => k.Name);
 

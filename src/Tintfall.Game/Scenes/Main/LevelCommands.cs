@@ -2,6 +2,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Gadgets;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
@@ -94,7 +95,7 @@ public static class LevelCommands
     }
 
     /// <summary>
-    /// The entries' rule for taking a drop: no turn runs and no ball of the level may still fall or is held
+    /// The entries' rule for taking a drop: no turn runs or is about to (a rotation button has fired) and no ball of the level may still fall or is held
     /// by a gadget on its way. A freshly dropped ball joins the falling-balls counter only once its fall is
     /// first switched on, so its dynamic body is what tells. Stricter than <see cref="Levels.LevelRest"/>,
     /// which waits for the picture to stop.
@@ -104,6 +105,7 @@ public static class LevelCommands
         var controller = GameController.Instance;
         if (controller is null || Level is not { } level) return false;
         if (!controller.FallingBalls.NoMoreFallingBalls() || (level.GetComponent<LevelRotator>()?.IsRotating ?? false)) return false;
+        if (controller.LevelStateHandler.IsAutoRotationPending) return false;
         // Asked every frame while a solution plays: an indexed walk, no enumerator.
         var children = level.Transform.Children;
         for (var i = 0; i < children.Count; i++)
