@@ -45,7 +45,7 @@ public sealed class LevelSolverTests
         // balls down the right tunnel leave it stuck, dead with nothing left to drop.
         { "into-the-pit", "", "", [6, 3, 3, 1, 0, 4] },
         // One ball, one way to win from every state it can reach.
-        { "junction", "", "", [5, 5, 0, 0, 0, 2] },
+        { "junction", "", "", [6, 6, 0, 0, 0, 2] },
     };
 
     [Theory]
