@@ -11,7 +11,7 @@ using Tintfall.Game.LevelFlow;
 namespace Tintfall.Game.Content.Building.Gadgets;
 
 /// <summary>
-/// A one-way gate: a solid bar across the tunnel and a flap hinged at one wall that swings down the
+/// A one-way gate: a barrier across the tunnel (<see cref="GateBarrier"/>) and a flap hinged at one wall that swings down the
 /// tunnel when the gate opens (on by another quarter for a 180-degree gate). A small arrow beside
 /// it points at the floor when the level faces the way that opens it.
 /// </summary>
@@ -27,9 +27,7 @@ internal static class OneWayGateBuilder
         var s = g.Settings;
         var open = s.Orientation("openGateOrientation");
         var close = s.Orientation("closeGateOrientation");
-        obj.Layer = LevelLayers.Maze;
-        var bar = site.Across * LevelGeometry.CellSize + site.Along * FlapWidth;
-        obj.AddComponent(new BoxCollider2D { Size = new Vector2(MathF.Abs(bar.X), MathF.Abs(bar.Y)) });
+        var (upper, lower) = GateBarrier.Build(obj, site, ctx.SegmentAt(g.Cell)!);
 
         var swing = SwingDirection(site, open, close);
         var hingeSide = new Vector2(-swing.Y, swing.X);
@@ -46,9 +44,10 @@ internal static class OneWayGateBuilder
             .AddState(OneWayGateAnimations.CLOSE_GATE_FURTHER, Swing(OneWayGateAnimations.CLOSE_GATE_FURTHER, 180f, 90f)));
         obj.AddComponent<OneWayGateAnimations>();
 
-        var arrow = obj.CreateChild("Opens Facing Down", new Vector3(-swing * 0.15f + hingeSide * 0.13f, 0f));
+        // Upstream of the flap, clear of it in every pose and of a ball resting against the shut gate's far side.
+        var arrow = obj.CreateChild("Opens Facing Down", new Vector3(-swing * 0.16f, 0f));
         arrow.Transform.LocalRotation = GadgetLooks.PointingDownAt(open);
-        GadgetLooks.Sprite(arrow, SpriteShape.Triangle, new Vector2(0.13f, 0.1f), GadgetLooks.OneWayGate, DrawOrder.Marks);
+        GadgetLooks.Sprite(arrow, SpriteShape.Triangle, new Vector2(0.2f, 0.15f), GadgetLooks.OneWayGate, DrawOrder.GadgetMarks);
 
         obj.AddComponent(new OneWayGate
         {
@@ -58,6 +57,7 @@ internal static class OneWayGateBuilder
             openGateFurtherOrientation = s.OptionalOrientation("openGateFurtherOrientation") ?? open,
             shouldDispatchObstacleState = s.Bool("shouldDispatchObstacleState"),
             flapSprite = sprite,
+            barriers = [upper.GetComponent<Collider2D>()!, lower.GetComponent<Collider2D>()!],
         });
     }
 
