@@ -3,6 +3,7 @@ using Tintfall.Game.Content;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Levels;
+using Tintfall.Game.Persistence;
 
 namespace Tintfall.Game.Tests.LevelChecks;
 
@@ -13,7 +14,8 @@ namespace Tintfall.Game.Tests.LevelChecks;
 /// </summary>
 public sealed class AuthoredLevelsTests
 {
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 12));
+    /// <summary>The level files present: a chapter may be shipped in part, from its first level on.</summary>
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, GameProgress.LEVEL_COUNT).Where(n => File.Exists(LevelLibrary.PathOf(n))));
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -25,6 +27,8 @@ public sealed class AuthoredLevelsTests
         Assert.Equal($"Level {number}", result.Level!.Name);
         Assert.True(result.Search!.Exhausted, "the search did not see every reachable state");
         Assert.Equal(3, result.Stars);
+        Assert.True(result.Search.UnannouncedDeadEnds.Count == 0,
+            "dead with no ball left, and a turn is not lost: " + string.Join("; ", result.Search.UnannouncedDeadEnds.Select(p => string.Join(", ", p))));
     }
 
     /// <summary>
