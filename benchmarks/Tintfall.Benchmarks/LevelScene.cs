@@ -3,55 +3,36 @@ using Tintfall.Engine.Hosting;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Mechanics;
-using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 
 namespace Tintfall.Benchmarks;
 
-/// <summary>The game's level scene, headless, with the game controller in test mode around one level file.</summary>
+/// <summary>One level file in the game's headless level driver, with balls dropped all at once where a benchmark wants them.</summary>
 public sealed class LevelScene
 {
+    readonly HeadlessLevel level;
+
     public LevelScene(string json, bool playSolution = false)
     {
-        Host = new HeadlessHost();
         var definition = LevelFileParser.Parse(json, "benchmark.json");
-        var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0);
-        Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
-        {
-            MainSceneBuilder.Build(scene, setup);
-            if (playSolution) scene.CreateObject("Play").AddComponent<SolutionPlayer>();
-        });
-        Host.LoadScene(MainSceneBuilder.SceneName);
-        Host.RunFrames(1);
-        Controller = GameController.Instance!;
-        Level = Controller.CurrentLevel!;
-        Rotator = Level.GetComponent<Tintfall.Game.Input.LevelRotator>()!;
+        level = new HeadlessLevel(definition, extras: playSolution ? scene => scene.CreateObject("Play").AddComponent<SolutionPlayer>() : null);
     }
 
-    public HeadlessHost Host { get; }
-    public GameController Controller { get; }
-    public SceneObject Level { get; }
-    public Tintfall.Game.Input.LevelRotator Rotator { get; }
+    public HeadlessHost Host => level.Host;
+    public GameController Controller => level.Controller;
+    public SceneObject Level => level.Level;
+    public LevelRotator Rotator => level.Rotator;
 
     /// <summary>Balls still in the level (not back in the pool).</summary>
-    public int BallsInLevel()
-    {
-        var count = 0;
-        foreach (var child in Level.Transform.Children)
-            if (child.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && child.SceneObject.ActiveSelf) count++;
-        return count;
-    }
+    public int BallsInLevel() => level.Balls().Count();
 
-    /// <summary>Destroys everything, the kept-across-scenes bus included, so the next scene starts with no old subscribers.</summary>
-    public void Close()
-    {
-        foreach (var root in Host.Runtime.Scenes.Persistent.Roots.ToArray()) SceneObject.Destroy(root);
-        foreach (var root in Host.Scene.Roots.ToArray()) SceneObject.Destroy(root);
-        Host.RunFrames(1);
-    }
+    public void Close() => level.Dispose();
 
+    /// <summary>Drops at once, whatever else is falling: the benchmarks measure many balls in flight.</summary>
     public SceneObject Drop(char entry, FancyColorCodes colour)
     {
         var spawner = Level.Transform.Find($"Tunnel Entry {entry}")!.Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;

@@ -8,6 +8,7 @@ using Tintfall.Game.Content.Format;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
+using Tintfall.Game.Sound;
 using Tintfall.Options;
 
 namespace Tintfall;
@@ -23,6 +24,11 @@ public static class Program
         if (!TryLoadLevel(options, out var level)) return 1;
         DataFolder dataFolder;
         try { dataFolder = DataFolder.Open(options.DataDir); }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
@@ -30,6 +36,8 @@ public static class Program
         }
         if (options.ResetProgress) return ProgressResetCommand.Run(dataFolder, Console.Out);
 
+        // The clips take a moment to synthesise; they are made while the window and the device open.
+        GameSoundClips.PrepareInBackground();
         var log = new DebugLog();
         log.Written += entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}");
         var touches = new MouseTouchSource();

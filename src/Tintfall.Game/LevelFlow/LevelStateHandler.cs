@@ -29,6 +29,8 @@ public sealed partial class LevelStateHandler : Component
     public bool LevelComplete { get; private set; }
     public bool LevelGameOver { get; private set; }
     public bool RestartOnRoute { get; private set; }
+    /// <summary>A rotation button has fired and its turn has not ended yet.</summary>
+    public bool IsAutoRotationPending => isAutoRotationTriggered;
 
     protected override void Start()
     {

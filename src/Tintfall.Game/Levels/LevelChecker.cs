@@ -42,12 +42,16 @@ public static class LevelChecker
             yield return search.Exhausted ? "no win exists" : $"no win found within {search.StatesExplored} states";
             yield break;
         }
-        if (SolutionReplay.Play(level, optimum).Problem is { } unconfirmed)
+        var played = SolutionReplay.Play(level, optimum);
+        if (played.Problem is { } unconfirmed)
             yield return $"the search's win ({string.Join(", ", optimum)}) does not hold when played: {unconfirmed}";
         if (optimum.Count < level.Solution.Count)
             yield return $"a shorter win than the reference exists: {string.Join(", ", optimum)}";
-        if (settings.MoveCountStars3 != optimum.Count)
-            yield return $"moveCountStars3 is {settings.MoveCountStars3}, the shortest win takes {optimum.Count}";
+        // The stars count every move the game counts, the turns rotation buttons make included.
+        var counted = played.Problem is null ? played.MoveCount : optimum.Count;
+        if (settings.MoveCountStars3 != counted)
+            yield return $"moveCountStars3 is {settings.MoveCountStars3}, the shortest win takes {counted}"
+                + (counted != optimum.Count ? $" ({optimum.Count} of them the player's)" : "");
         if (settings.MoveCountStars2 <= settings.MoveCountStars3)
             yield return $"moveCountStars2 ({settings.MoveCountStars2}) leaves no margin above moveCountStars3 ({settings.MoveCountStars3})";
         foreach (var stuck in search.SoftLocks)

@@ -72,14 +72,14 @@ public static class LevelSolver
     /// <summary>Plays the moves in a fresh session and reads where the level stands and what the player may do next.</summary>
     static (Node Node, string Key, LevelOutcome Outcome) Evaluate(LevelDefinition level, IReadOnlyList<SolutionMove> path)
     {
-        using var session = new LevelPlaySession(level);
+        using var session = new HeadlessLevel(level);
         foreach (var move in path) session.Play(move);
         var moves = session.Outcome == LevelOutcome.Ongoing ? PlayableMoves(session) : [];
         return (new Node(path, moves, []), LevelStateKey.Of(session), session.Outcome);
     }
 
     /// <summary>Every move the player could make now (waiting for a dimmed button as a player would), one drop per colour and entry (two balls of a colour are the same pick).</summary>
-    public static List<SolutionMove> PlayableMoves(LevelPlaySession session)
+    public static List<SolutionMove> PlayableMoves(HeadlessLevel session)
     {
         var moves = new List<SolutionMove>();
         var colours = session.PaletteLeft().Select(b => b.code).Distinct().ToList();

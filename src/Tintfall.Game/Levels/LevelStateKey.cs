@@ -12,7 +12,7 @@ namespace Tintfall.Game.Levels;
 /// </summary>
 public static class LevelStateKey
 {
-    public static string Of(LevelPlaySession session)
+    public static string Of(HeadlessLevel session)
     {
         var key = new StringBuilder();
         key.Append(session.Orientation).Append('|');

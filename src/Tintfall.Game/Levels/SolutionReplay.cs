@@ -7,13 +7,13 @@ public sealed record SolutionReplay(LevelOutcome Outcome, int MoveCount, int Sta
 {
     public static SolutionReplay Play(LevelDefinition level, IReadOnlyList<SolutionMove> moves)
     {
-        using var played = new TapPlayedLevel(level);
+        using var played = new HeadlessLevel(level, withMenus: true);
         for (var i = 0; i < moves.Count; i++)
         {
             played.Settle();
             if (played.Outcome != LevelOutcome.Ongoing)
                 return End(played, $"the level was {Word(played.Outcome)} after move {i} of {moves.Count}");
-            if (played.Play(moves[i]) is { } refusal)
+            if (played.Tap(moves[i]) is { } refusal)
                 return End(played, $"move {i + 1} '{moves[i]}' cannot be played (orientation {played.Orientation}): {refusal}");
         }
         played.Settle();
@@ -21,7 +21,7 @@ public sealed record SolutionReplay(LevelOutcome Outcome, int MoveCount, int Sta
         return End(played, played.Outcome == LevelOutcome.Won ? null : $"the moves end with the level {Word(played.Outcome)}");
     }
 
-    static SolutionReplay End(TapPlayedLevel played, string? problem) =>
+    static SolutionReplay End(HeadlessLevel played, string? problem) =>
         new(played.Outcome, played.MoveCount, played.Outcome == LevelOutcome.Won ? played.Stars : 0, problem);
 
     public static string Word(LevelOutcome outcome) => outcome switch

@@ -42,8 +42,12 @@ public static class MainSceneBuilder
         var gui = scene.CreateObject("GuiController");
         gui.AddComponent<GuiController>();
         GameplayButtonsBuilder.Build(scene, gui, eventSystem);
-        InterfaceBuilder.Build(scene, gui, eventSystem);
-        KeyboardFocusBuilder.Add(scene, LevelKeyCommands.For(gui));
+        if (setup.WithMenus)
+        {
+            InterfaceBuilder.Build(scene, gui, eventSystem);
+            // The keys walk the pause button and the menus, so they come with them.
+            KeyboardFocusBuilder.Add(scene, LevelKeyCommands.For(gui));
+        }
         AddCamera(scene);
         AddGameController(scene, setup);
     }
@@ -51,9 +55,7 @@ public static class MainSceneBuilder
     static void AddSingletons(Scene scene, bool testMode)
     {
         scene.CreateObject("EventBus").AddComponent<EventBus>();
-        var sound = scene.CreateObject("SoundManager");
-        sound.AddComponent<MainSoundPlayer>();
-        sound.AddComponent<SoundManager>();
+        SoundObject.Create(scene, "SoundManager", GameSoundClips.Shared);
         // A level tried out from the command line is not a level played.
         scene.CreateObject("AnalyticsManager").AddComponent(new AnalyticsManager { isDebugMode = testMode });
     }

@@ -24,40 +24,86 @@ sealed class DesktopApp(CommandLineOptions options, EngineRuntime runtime, Mouse
     public int Run()
     {
         var capturing = options.ScreenshotPath is not null;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (capturing ? 0 : ConfigFlags.VSyncHint));
+        // Measured frames pace themselves after the measurement, so a frame's figures hold its own work only.
+        var vsync = !capturing && options.FrameStatsPath is null;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Tintfall");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Tintfall could not open a window (no usable OpenGL display).");
             return 1;
         }
+        FrameStats? stats = null;
         try
         {
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(capturing ? 0 : 60);
+            Raylib.SetTargetFPS(vsync ? 60 : 0);
             using var painter = new ScenePainter(FontPath, runtime.Log.Warning);
-            return capturing ? Capture(painter, options.ScreenshotPath!) : Play(painter);
+            if (options.FrameStatsPath is { } statsPath && !TryOpenStats(statsPath, out stats)) return 1;
+            if (stats is not null) BareFrames(stats);
+            var frames = new FrameLoop(runtime, painter, touches, stats, paced: !capturing && !vsync);
+            return capturing ? Capture(frames, painter, options.ScreenshotPath!) : Play(frames);
         }
         finally
         {
+            if (stats is not null)
+            {
+                Console.Write(stats.Summary());
+                stats.Dispose();
+            }
             Raylib.CloseWindow();
         }
     }
 
-    int Play(ScenePainter painter)
+    static bool TryOpenStats(string path, out FrameStats? stats)
+    {
+        try
+        {
+            stats = FrameStats.Create(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot write the frame statistics to '{path}': {e.Message}");
+            stats = null;
+            return false;
+        }
+    }
+
+    /// <summary>A bare raylib window's frames first, in the same run, as the floor the game's frames stand on.</summary>
+    static void BareFrames(FrameStats stats)
+    {
+        var clock = new System.Diagnostics.Stopwatch();
+        for (var i = 0; i < BareFrameCount && !Raylib.WindowShouldClose(); i++)
+        {
+            clock.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            var draw = clock.Elapsed.Ticks;
+            Raylib.EndDrawing();
+            var present = clock.Elapsed.Ticks - draw;
+            stats.Record(BareSceneName, 0, draw / TicksPerMicro, present / TicksPerMicro, 0, madeTexture: false, baseline: true);
+        }
+    }
+
+    const int BareFrameCount = 120;
+    const string BareSceneName = "(bare raylib window)";
+    const long TicksPerMicro = TimeSpan.TicksPerMillisecond / 1000;
+
+    int Play(FrameLoop frames)
     {
         while (!Raylib.WindowShouldClose())
         {
             if (WantsFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
-            Frame(painter, Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+            frames.Run(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
         }
         return 0;
     }
 
-    int Capture(ScenePainter painter, string path)
+    int Capture(FrameLoop frames, ScenePainter painter, string path)
     {
-        for (var i = 0; i < options.FramesToRun && !Raylib.WindowShouldClose(); i++) Frame(painter, FixedFrame);
+        for (var i = 0; i < options.FramesToRun && !Raylib.WindowShouldClose(); i++) frames.Run(FixedFrame);
         if (!FrameCapture.Save(painter, runtime, options.WindowWidth, options.WindowHeight, path))
         {
             Console.Error.WriteLine($"Could not write the screenshot to '{path}'.");
@@ -71,16 +117,4 @@ sealed class DesktopApp(CommandLineOptions options, EngineRuntime runtime, Mouse
     static bool WantsFullscreenToggle() =>
         Raylib.IsKeyPressed(KeyboardKey.F11)
         || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-
-    void Frame(ScenePainter painter, float dt)
-    {
-        var width = Raylib.GetRenderWidth();
-        var height = Raylib.GetRenderHeight();
-        var viewport = Viewport.Letterbox(width, height);
-        touches.Viewport = viewport;
-        runtime.Tick(dt);
-        Raylib.BeginDrawing();
-        painter.Draw(runtime, viewport, width, height);
-        Raylib.EndDrawing();
-    }
 }

@@ -4,47 +4,45 @@ using Raylib_cs;
 namespace Tintfall.Backend;
 
 /// <summary>
-/// The game's font, with one glyph atlas per pixel size it is drawn at (rounded up to a few sizes),
-/// so text is sampled close to 1:1 and stays sharp. Text is measured and drawn from code points
-/// on the stack: drawing a label allocates nothing.
+/// The game's font, in a few glyph atlases a factor of two apart, all made when the cache is (before
+/// any scene's first frame), each with mipmaps: text of any size is drawn from the smallest atlas at
+/// least as large and sampled down smoothly, so no frame ever waits for an atlas to be made. Text is
+/// measured and drawn from code points on the stack: drawing a label allocates nothing.
 /// </summary>
 sealed class FontCache : IDisposable
 {
-    const int SizeStep = 4;
-    const int MinSize = 8;
-    const int MaxSize = 320;
-    const int MaxAtlases = 24;
+    /// <summary>Pixel heights; text taller than the last is drawn from it scaled up.</summary>
+    static readonly int[] AtlasSizes = [24, 48, 96, 192];
     const int MaxChars = 256;
     static readonly int[] Codepoints = BuildCodepoints();
 
-    readonly Dictionary<int, Font> atlases = new();
-    readonly Queue<int> loadOrder = new();
-    readonly string? fontPath;
+    readonly Font[] atlases = [];
 
     /// <summary>Without the font file text falls back to raylib's built-in font, so the game still shows.</summary>
     public FontCache(string fontPath, Action<string> warn)
     {
-        if (File.Exists(fontPath)) this.fontPath = fontPath;
-        else warn($"Font '{fontPath}' not found; using the built-in font.");
+        if (!File.Exists(fontPath))
+        {
+            warn($"Font '{fontPath}' not found; using the built-in font.");
+            return;
+        }
+        atlases = new Font[AtlasSizes.Length];
+        for (var i = 0; i < atlases.Length; i++)
+        {
+            var font = Raylib.LoadFontEx(fontPath, AtlasSizes[i], Codepoints, Codepoints.Length);
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            atlases[i] = font;
+        }
     }
 
-    /// <summary>An atlas for text drawn <paramref name="pixelHeight"/> pixels tall.</summary>
+    /// <summary>The atlas for text drawn <paramref name="pixelHeight"/> pixels tall.</summary>
     public Font AtlasFor(float pixelHeight)
     {
-        var size = Math.Clamp((int)MathF.Ceiling(pixelHeight / SizeStep) * SizeStep, MinSize, MaxSize);
-        if (fontPath is null) return Raylib.GetFontDefault();
-        if (atlases.TryGetValue(size, out var font)) return font;
-        if (atlases.Count >= MaxAtlases)
-        {
-            var oldest = loadOrder.Dequeue();
-            Raylib.UnloadFont(atlases[oldest]);
-            atlases.Remove(oldest);
-        }
-        font = Raylib.LoadFontEx(fontPath, size, Codepoints, Codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        atlases[size] = font;
-        loadOrder.Enqueue(size);
-        return font;
+        if (atlases.Length == 0) return Raylib.GetFontDefault();
+        for (var i = 0; i < atlases.Length; i++)
+            if (AtlasSizes[i] >= pixelHeight) return atlases[i];
+        return atlases[^1];
     }
 
     /// <summary>Draws one line with its top left at <paramref name="origin"/>, in a y-down space.</summary>
@@ -93,8 +91,6 @@ sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in atlases.Values) Raylib.UnloadFont(font);
-        atlases.Clear();
-        loadOrder.Clear();
+        foreach (var font in atlases) Raylib.UnloadFont(font);
     }
 }

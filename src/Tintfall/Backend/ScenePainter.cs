@@ -26,16 +26,27 @@ sealed class ScenePainter : IDisposable
         ui = new UIPainter(shapes, text);
     }
 
+    /// <summary>Texture uploads so far; one made while drawing a running scene is a hitch.</summary>
+    public int TextureUploads => textures.Uploads;
+
+    /// <summary>Makes what the scenes will draw before their first frame: after this, drawing them loads nothing.</summary>
+    public void Prepare(EngineRuntime runtime)
+    {
+        textures.Prepare(runtime.Scenes.Persistent);
+        textures.Prepare(runtime.Scenes.Active);
+    }
+
     public void Draw(EngineRuntime runtime, Viewport viewport, int targetWidth, int targetHeight)
     {
         // The world is drawn with y up, which reverses triangle winding.
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(Bars);
         var scene = runtime.Scenes.Active;
         var camera = Camera.Main(scene) ?? Camera.Main(runtime.Scenes.Persistent);
+        // A clear to the camera's colour costs next to nothing; a full-viewport rectangle over a black
+        // clear filled every pixel a second time.
+        Raylib.ClearBackground(camera is null ? Bars : RaylibColor.From(camera.BackgroundColor.WithAlpha(1f)));
         if (camera is not null)
         {
-            Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, RaylibColor.From(camera.BackgroundColor));
             world.Draw(runtime.Scenes.Persistent, camera, viewport);
             world.Draw(scene, camera, viewport);
         }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Tintfall.Levels;
+using Tintfall.Sounds;
 
 namespace Tintfall.Options;
 
@@ -16,6 +17,7 @@ public static class AppCommandLine
     static readonly Func<Command>[] Subcommands =
     [
         LevelsCommand.Create,
+        SoundsCommand.Create,
     ];
 
     /// <summary>Parses <paramref name="args"/> and runs what they ask for; <paramref name="playGame"/> when no subcommand is named.</summary>

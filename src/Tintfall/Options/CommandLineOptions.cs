@@ -21,6 +21,8 @@ public sealed class CommandLineOptions
     public LevelOrientation? Orientation { get; set; }
     /// <summary>Keys a screenshot run presses on its way, in the order given.</summary>
     public List<ScriptedKeyPress> Presses { get; } = new();
+    /// <summary>Write one CSV line of timings per frame here, and a summary at exit.</summary>
+    public string? FrameStatsPath { get; set; }
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     /// <summary>The data folder chosen on the command line; null leaves it to TINTFALL_DATA_DIR or the desktop default.</summary>

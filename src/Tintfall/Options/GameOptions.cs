@@ -33,13 +33,14 @@ public sealed class GameOptions
         Description = "window size in pixels (default 540x960)",
         CustomParser = ParseSize,
     };
+    readonly Option<string?> frameStats = OptionValues.Path("--frame-stats", "FILE", "write each frame's times to FILE as CSV and print each scene's median, p99 and worst at exit");
     readonly Option<string?> dataDir = OptionValues.Path("--data-dir", "DIR", "keep saves and settings in DIR (default $TINTFALL_DATA_DIR, else $XDG_DATA_HOME/tintfall)");
     readonly Option<bool> resetProgress = OptionValues.Flag("--reset-progress", "clear the saved progress (settings are kept) and exit");
     readonly Option<bool> noAnalytics = OptionValues.Flag("--no-analytics", "record no analytics events in this run");
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { screenshot, frames, scene, level, levelFile, playSolution, orientation, press, size, dataDir, resetProgress, noAnalytics })
+        foreach (var option in new Option[] { screenshot, frames, scene, level, levelFile, playSolution, orientation, press, size, frameStats, dataDir, resetProgress, noAnalytics })
             command.Add(option);
         command.Validators.Add(CheckTogether);
     }
@@ -55,6 +56,7 @@ public sealed class GameOptions
             LevelFile = result.GetValue(levelFile),
             PlaySolution = result.GetValue(playSolution),
             Orientation = result.GetValue(orientation),
+            FrameStatsPath = result.GetValue(frameStats),
             DataDir = result.GetValue(dataDir),
             ResetProgress = result.GetValue(resetProgress),
             NoAnalytics = result.GetValue(noAnalytics),

@@ -20,7 +20,24 @@ public static class DesktopApp
     }
 
     /// <summary>Runs the app (under xvfb-run when asked) and returns its exit code and output.</summary>
-    public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, bool withDisplay = true)
+    public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, bool withDisplay = true,
+        IReadOnlyDictionary<string, string>? environment = null)
+    {
+        using var process = Start(underXvfb, args, withDisplay, environment);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The desktop app did not exit within two minutes.");
+        }
+        if (environment?.ContainsKey("TINTFALL_DATA_DIR") != true) Directory.Delete(process.StartInfo.Environment["TINTFALL_DATA_DIR"]!, recursive: true);
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the app and leaves it running; the caller reads its output and ends it.</summary>
+    public static Process Start(bool underXvfb, IEnumerable<string> args, bool withDisplay = true,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         if (underXvfb)
@@ -32,16 +49,10 @@ public static class DesktopApp
         start.ArgumentList.Add(BuiltApp.Value);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!withDisplay) start.Environment.Remove("DISPLAY");
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop app did not exit within two minutes.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        // Each run its own data folder: a run never touches the player's saves, and runs side by side never share one.
+        start.Environment["TINTFALL_DATA_DIR"] = Directory.CreateTempSubdirectory("tintfall-app-").FullName;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        return Process.Start(start)!;
     }
 
     /// <summary>Builds the app in this test run's configuration so the test sees the current code.</summary>
@@ -59,7 +70,7 @@ public static class DesktopApp
         return Path.Combine(RepositoryRoot, "src", "Tintfall", "bin", configuration, "net10.0", "Tintfall.dll");
     }
 
-    static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

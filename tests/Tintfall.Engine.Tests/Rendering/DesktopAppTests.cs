@@ -31,6 +31,30 @@ public sealed class DesktopAppTests : IDisposable
         }
     }
 
+    [XvfbTheory]
+    [InlineData("Tab@9,Enter@9.5")]
+    [InlineData("Down@9,Space@9.5")]
+    public void Keys_pressed_by_script_take_the_title_screen_into_a_chapter_and_every_frame_is_in_the_frame_report(string presses)
+    {
+        var csv = Path.Combine(folder, "frames.csv");
+        var (code, output) = DesktopApp.Run(underXvfb: true,
+        [
+            "--screenshot", Path.Combine(folder, "chapter.png"), "--frames", "960", "--press", presses,
+            "--frame-stats", csv, "--data-dir", Path.Combine(folder, "data"),
+        ]);
+
+        Assert.True(code == 0, output);
+        var lines = File.ReadAllLines(csv);
+        Assert.Equal("frame,scene,tick_us,draw_us,present_us,allocated_bytes", lines[0]);
+        var rows = lines.Skip(1).Select(l => l.Split(',')).ToList();
+        Assert.Equal(120 + 960, rows.Count);
+        Assert.All(rows, r => Assert.Equal(6, r.Length));
+        Assert.Equal(Enumerable.Range(0, rows.Count).Select(i => i.ToString()), rows.Select(r => r[0]));
+        Assert.Equal(["(bare raylib window)", "Main Menu", "Chapter 1 Level Selection"], rows.Select(r => r[1]).Distinct());
+        Assert.Matches(@"Main Menu: \d+ frames, median [\d.]+ ms, p99 [\d.]+ ms, max [\d.]+ ms", output);
+        Assert.Contains("Chapter 1 Level Selection: ", output);
+    }
+
     [Fact]
     public void Without_a_display_the_app_says_so_and_exits()
     {

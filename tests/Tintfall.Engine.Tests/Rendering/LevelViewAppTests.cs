@@ -10,7 +10,7 @@ public sealed class LevelViewAppTests : IDisposable
     [XvfbTheory]
     [InlineData("N")]
     [InlineData("E")]
-    public void Level_one_is_drawn_with_its_tunnel_through_the_middle_in_both_orientations(string orientation)
+    public void Level_one_is_drawn_with_its_two_tunnels_either_side_of_the_middle_in_both_orientations(string orientation)
     {
         var path = Path.Combine(folder, "level01.png");
         var (code, output) = DesktopApp.Run(underXvfb: true, ["--level", "1", "--orientation", orientation, "--screenshot", path, "--frames", "3"]);
@@ -18,11 +18,12 @@ public sealed class LevelViewAppTests : IDisposable
         Assert.True(code == 0, output);
         var png = PngImage.Load(path);
         Assert.Equal((540, 960), (png.Width, png.Height));
-        // 96 pixels per unit: the level's centre cell is white paint, the backdrop lies 1.2 units aside
-        // (across the tunnel, whichever way it runs) and the screen's background 3 units further out.
-        Assert.True(Near((0xEE, 0xF1, 0xF6), png[270, 480]), $"centre {png[270, 480]}");
-        var across = orientation == "N" ? png[155, 480] : png[270, 365];
-        Assert.True(Near((0x27, 0x2C, 0x3B), across), $"backdrop {across}");
+        // 96 pixels per unit: the level's centre is the backdrop between its two tunnels, each a unit
+        // aside (across the screen at N, above and below at E) and in white paint, and the screen's
+        // background lies 4 units further out.
+        Assert.True(Near((0x27, 0x2C, 0x3B), png[270, 480]), $"centre {png[270, 480]}");
+        var tunnels = orientation == "N" ? new[] { png[174, 480], png[366, 480] } : [png[270, 384], png[270, 576]];
+        foreach (var tunnel in tunnels) Assert.True(Near((0xEE, 0xF1, 0xF6), tunnel), $"tunnel {tunnel}");
         Assert.True(Near((0x1E, 0x22, 0x30), png[270, 100]), $"background {png[270, 100]}");
     }
 

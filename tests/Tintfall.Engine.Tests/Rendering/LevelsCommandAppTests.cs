@@ -18,7 +18,7 @@ public sealed class LevelsCommandAppTests : IDisposable
         var level = JsonDocument.Parse(output).RootElement.GetProperty("levels")[0];
         Assert.True(level.GetProperty("passed").GetBoolean());
         Assert.Equal("won", level.GetProperty("reference").GetProperty("outcome").GetString());
-        Assert.Equal(1, level.GetProperty("search").GetProperty("optimum").GetInt32());
+        Assert.Equal(2, level.GetProperty("search").GetProperty("optimum").GetInt32());
     }
 
     [Theory]
@@ -90,11 +90,23 @@ public sealed class LevelsCommandAppTests : IDisposable
 
         Assert.True(code == 0, output);
         var png = PngImage.Load(path);
-        // The thumbnail's middle is the level's middle: level 1's tunnel runs through it, in white paint.
-        var middle = png[16 + 120, 16 + 120];
-        Assert.True(middle.R > 200 && middle.G > 200 && middle.B > 200, $"middle {middle}");
+        // The thumbnail's middle is the level's middle, with level 1's left tunnel a unit (43 pixels) aside, in white paint.
+        var tunnel = png[16 + 120 - 43, 16 + 120];
+        Assert.True(tunnel.R > 200 && tunnel.G > 200 && tunnel.B > 200, $"tunnel {tunnel}");
         // Its left edge is the screen's dark background.
         var edge = png[16 + 6, 16 + 120];
         Assert.True(edge.R < 60 && edge.G < 60 && edge.B < 70, $"edge {edge}");
+    }
+
+    [Fact]
+    public void The_level_docs_embed_pictures_that_are_in_the_repository()
+    {
+        var docs = Path.Combine(DesktopApp.RepositoryRoot, "docs");
+        var pictures = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(docs, "levels.md")), @"!\[[^\]]*\]\(([^)]+)\)")
+            .Select(m => m.Groups[1].Value).ToList();
+
+        Assert.Equal(["level-sheet.png", "level-ramp.png"], pictures);
+        foreach (var picture in pictures)
+            Assert.True(PngImage.Load(Path.Combine(docs, picture)).Width > 0, picture);
     }
 }

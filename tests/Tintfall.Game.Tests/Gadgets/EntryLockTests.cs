@@ -15,26 +15,26 @@ public sealed class EntryLockTests
     [Fact]
     public void A_locked_entry_lights_up_after_its_ball_lands_but_not_after_a_turn_by_taps()
     {
-        using var play = new TapPlayedLevel(LevelFixtures.Load("entry-lock"));
-        Assert.Null(play.Play(RedAt1));
+        using var play = new HeadlessLevel(LevelFixtures.Load("entry-lock"));
+        Assert.Null(play.Tap(RedAt1));
         play.Settle();
         var selector = play.Level.Transform.Find("Tunnel Entry 2")!.SceneObject.GetComponent<BallSelector>()!;
         Assert.False(selector.FreeToEnable);
         Assert.True(selector.IsOffered); // the landing's state update lights every entry facing down
 
-        Assert.Null(play.Play(SolutionMove.Left));
+        Assert.Null(play.Tap(SolutionMove.Left));
         play.Settle();
-        Assert.Null(play.Play(SolutionMove.Right));
+        Assert.Null(play.Tap(SolutionMove.Right));
         play.Settle();
         Assert.False(selector.IsOffered);
-        Assert.Equal("entry 2 was never offered", play.Play(BlueAt2));
+        Assert.Equal("entry 2 was never offered", play.Tap(BlueAt2));
         Assert.Empty(play.Errors);
     }
 
     [Fact]
     public void The_search_sees_the_entry_locked_just_as_the_player_does()
     {
-        using var session = new LevelPlaySession(LevelFixtures.Load("entry-lock"));
+        using var session = new HeadlessLevel(LevelFixtures.Load("entry-lock"));
         session.Play(RedAt1);
         Assert.True(session.CanPlay(BlueAt2));
         session.Play(SolutionMove.Left);
@@ -48,7 +48,7 @@ public sealed class EntryLockTests
     public void A_bar_with_both_lists_only_locks()
     {
         var text = LevelFixtures.Edited("entry-lock", "legend/=/freeToEnableSelectors", "[\"2\"]");
-        using var session = new LevelPlaySession(LevelFileParser.Parse(text, "entry-lock.json"));
+        using var session = new HeadlessLevel(LevelFileParser.Parse(text, "entry-lock.json"));
         session.Play(RedAt1);
         session.Play(SolutionMove.Left);
         session.Play(SolutionMove.Right);

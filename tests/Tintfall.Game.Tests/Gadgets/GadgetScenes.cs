@@ -21,7 +21,7 @@ public static class GadgetScenes
     }
 
     public static int Sounds(this MainSceneDriver scene, int soundId) =>
-        SoundManager.Instance!.GetComponent<MainSoundPlayer>()!.Requests.Count(r => r.Kind == SoundRequestKind.SOUND && r.Id == soundId);
+        scene.SoundRequests.Count(SoundRequestKind.SOUND, soundId);
 
     /// <summary>The fixture with some values replaced (see <see cref="LevelFixtures.Edited"/>), in the level scene.</summary>
     public static MainSceneDriver Edited(string fixture, params (string Path, string Json)[] edits) => new(EditedLevel(fixture, edits));
@@ -37,10 +37,10 @@ public static class GadgetScenes
     /// <summary>The fixture's own solution, tapped in the real level scene as a player would; the outcome and the moves it took.</summary>
     public static (LevelOutcome Outcome, int Moves) PlayByTaps(string fixture)
     {
-        using var level = new TapPlayedLevel(LevelFixtures.Load(fixture));
+        using var level = new HeadlessLevel(LevelFixtures.Load(fixture), withMenus: true);
         foreach (var move in level.Definition.Solution)
         {
-            Assert.Null(level.Play(move));
+            Assert.Null(level.Tap(move));
             level.Settle();
         }
         Assert.Empty(level.Errors);

@@ -93,7 +93,7 @@ public sealed class TransformerTests
     [Fact]
     public void The_search_waits_for_a_held_ball_to_be_let_go_before_it_takes_the_next_move()
     {
-        using var session = new LevelPlaySession(LevelFixtures.Load("transformer"));
+        using var session = new HeadlessLevel(LevelFixtures.Load("transformer"));
         session.Play(SolutionMove.Drop('1', FancyColorCodes.RED));
         var ball = Assert.Single(session.Balls());
         Assert.Equal(FancyColorCodes.BLUE, ball.GetComponent<BallColor>()!.FancyColor.code);

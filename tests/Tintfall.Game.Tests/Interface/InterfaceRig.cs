@@ -36,6 +36,7 @@ public sealed class InterfaceRig : IDisposable
         Scene.CreateObject("Analytics").AddComponent(new AnalyticsManager { Service = Analytics });
         var sound = Scene.CreateObject("Sound Manager");
         SoundPlayer = sound.AddComponent<MainSoundPlayer>();
+        Sounds.Listen(SoundPlayer);
         Sound = sound.AddComponent<SoundManager>();
         var camera = Scene.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
         camera.Tag = "MainCamera";
@@ -72,6 +73,7 @@ public sealed class InterfaceRig : IDisposable
     public GuiController Gui { get; }
     public SoundManager Sound { get; }
     public MainSoundPlayer SoundPlayer { get; }
+    public SoundRequestRecorder Sounds { get; } = new();
     public ScreenShake Shake { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public List<string> Clicks { get; } = new();
@@ -134,7 +136,7 @@ public sealed class InterfaceRig : IDisposable
         Controller.UpdateLevelState(false, null, false);
     }
 
-    public int Requests(SoundRequestKind kind, int id) => SoundPlayer.Requests.Count(r => r.Kind == kind && r.Id == id);
+    public int Requests(SoundRequestKind kind, int id) => Sounds.Count(kind, id);
 
     public void Dispose() => game.Dispose();
 }

@@ -111,7 +111,7 @@ public class LevelEndMenuTests
         Assert.Equal(0, rig.Requests(SoundRequestKind.RESUME_MUSIC, MainSoundPlayer.MAIN_THEME_2));
         rig.Host.RunSeconds(0.15);
 
-        Assert.Contains(new SoundRequest(SoundRequestKind.RESUME_MUSIC, MainSoundPlayer.MAIN_THEME_2, 12.5f), rig.SoundPlayer.Requests);
+        Assert.Contains(new SoundRequest(SoundRequestKind.RESUME_MUSIC, MainSoundPlayer.MAIN_THEME_2, 12.5f), rig.Sounds.Requests);
         Assert.NotSame(old, rig.Level);
         Assert.False(rig.Controller.LevelGameOver);
         rig.Host.RunSeconds(1.0);

@@ -1,4 +1,7 @@
+using Tintfall.Game.Colour;
 using Tintfall.Game.Content;
+using Tintfall.Game.Content.Format;
+using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Levels;
 
 namespace Tintfall.Game.Tests.LevelChecks;
@@ -10,7 +13,7 @@ namespace Tintfall.Game.Tests.LevelChecks;
 /// </summary>
 public sealed class AuthoredLevelsTests
 {
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 10));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, 12));
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -23,4 +26,71 @@ public sealed class AuthoredLevelsTests
         Assert.True(result.Search!.Exhausted, "the search did not see every reachable state");
         Assert.Equal(3, result.Stars);
     }
+
+    /// <summary>
+    /// A player who sees the idea a move or two late still wins, and earns silver: every level has a
+    /// longer win within its two-star threshold. A level whose every win is its shortest one cannot give silver.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "drop 1 RED|drop 1 RED|drop 2 RED")]
+    [InlineData(2, "drop 2 YELLOW|drop 2 YELLOW|drop 1 BLUE")]
+    [InlineData(3, "drop 2 RED|drop 2 RED|drop 2 YELLOW|drop 1 BLUE|drop 1 YELLOW")]
+    [InlineData(4, "drop 1 RED|right|left|right|drop 2 YELLOW")]
+    [InlineData(7, "drop 1 BLUE|left|right|drop 1 YELLOW|left|right|drop 1 NEGATIVE_BLUE")]
+    [InlineData(8, "drop 1 RED|left|right|drop 1 WHITE|drop 1 BLUE")]
+    [InlineData(11, "drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 1 YELLOW")]
+    [InlineData(12, "drop 1 BLUE|left|right|left|right|drop 1 YELLOW|right")]
+    public void A_late_win_still_earns_silver(int number, string moves)
+    {
+        var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
+
+        var played = SolutionReplay.Play(level, moves.Split('|').Select(Move).ToList());
+
+        Assert.True(played.Problem is null, played.Problem);
+        Assert.Equal(2, played.Stars);
+    }
+
+    /// <summary>
+    /// Once the palette is empty and the level cannot be won, it says so at once or after one more turn
+    /// either way, instead of letting the player turn on forever.
+    /// </summary>
+    [Theory]
+    [InlineData(4, "drop 1 YELLOW|drop 1 RED")]
+    [InlineData(5, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW")]
+    [InlineData(6, "drop 1 BLUE|drop 1 YELLOW")]
+    [InlineData(7, "drop 1 BLUE|drop 1 YELLOW|drop 1 NEGATIVE_BLUE")]
+    [InlineData(8, "drop 1 RED|drop 1 BLUE|drop 1 WHITE")]
+    [InlineData(9, "drop 1 YELLOW|drop 1 BLUE")]
+    [InlineData(10, "drop 1 BLUE|drop 1 YELLOW|drop 1 NEGATIVE_YELLOW")]
+    [InlineData(11, "drop 1 YELLOW|drop 1 RED|drop 2 BLUE|drop 2 BLUE")]
+    [InlineData(12, "drop 1 BLUE|drop 1 YELLOW")]
+    public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
+    {
+        var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
+        var dead = moves.Split('|').Select(Move).ToList();
+
+        var turns = new[] { SolutionMove.Left, SolutionMove.Right }.Where(t => Offers(level, t)).ToList();
+        if (SolutionReplay.Play(level, dead).Outcome == LevelOutcome.Lost) return;
+        Assert.NotEmpty(turns);
+        foreach (var turn in turns)
+        {
+            var played = SolutionReplay.Play(level, [.. dead, turn]);
+            Assert.True(played.Outcome == LevelOutcome.Lost, $"after {moves} and {turn}: {played.Problem}");
+        }
+    }
+
+    static bool Offers(LevelDefinition level, SolutionMove turn) => level.Settings.RotationButtonState switch
+    {
+        RotationButtonState.BOTH => true,
+        RotationButtonState.JUST_LEFT => turn == SolutionMove.Left,
+        RotationButtonState.JUST_RIGHT => turn == SolutionMove.Right,
+        _ => false,
+    };
+
+    static SolutionMove Move(string text) => text switch
+    {
+        "left" => SolutionMove.Left,
+        "right" => SolutionMove.Right,
+        _ => text.Split(' ') is ["drop", var entry, var colour] ? SolutionMove.Drop(entry[0], Enum.Parse<FancyColorCodes>(colour)) : throw new ArgumentException(text),
+    };
 }

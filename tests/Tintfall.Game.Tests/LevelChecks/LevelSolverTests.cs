@@ -49,7 +49,7 @@ public sealed class LevelSolverTests
 
     static string KeyAfter(LevelDefinition level, string moves)
     {
-        using var session = new LevelPlaySession(level);
+        using var session = new HeadlessLevel(level);
         foreach (var move in moves.Split('|')) session.Play(Move(move));
         return LevelStateKey.Of(session);
     }

@@ -182,7 +182,7 @@ public class LevelStateHandlerTests
         Assert.False(f.Gui.PauseButtonUnpressable);
         f.RunSeconds(1.2);
         Assert.Equal(ShownMenu.GAME_OVER, f.Gui.Shown);
-        Assert.Contains(new SoundRequest(SoundRequestKind.MUSIC, MainSoundPlayer.GAME_OVER_THEME), f.SoundPlayer.Requests);
+        Assert.Contains(new SoundRequest(SoundRequestKind.MUSIC, MainSoundPlayer.GAME_OVER_THEME), f.Sounds.Requests);
     }
 
     [Theory]

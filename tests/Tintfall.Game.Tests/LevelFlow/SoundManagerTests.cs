@@ -13,11 +13,13 @@ public class SoundManagerTests
             var obj = f.Scene.CreateObject("Sound");
             Player = obj.AddComponent<MainSoundPlayer>();
             Manager = obj.AddComponent<SoundManager>();
+            Sounds.Listen(Player);
         }
 
         public GameFixture Game => f;
         public SoundManager Manager { get; }
         public MainSoundPlayer Player { get; }
+        public SoundRequestRecorder Sounds { get; } = new();
 
         public void Dispose() => f.Dispose();
     }
@@ -37,7 +39,7 @@ public class SoundManagerTests
 
         Assert.Equal(MainSoundPlayer.MAIN_THEME_2, b.Manager.MusicId);
         Assert.Equal([new SoundRequest(SoundRequestKind.MUSIC, MainSoundPlayer.MAIN_THEME_2), new SoundRequest(SoundRequestKind.STOP_MUSIC, -1)],
-            b.Player.Requests);
+            b.Sounds.Requests);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public class LevelFormatErrorTests
     [Fact]
     public void A_gadget_kind_nothing_builds_is_refused_where_it_is_named()
     {
-        Assert.Equal(GateAndSwitchBuilder.Kinds.Concat([LoseRuleParts.LOCATOR_KIND, "bomb", "transformer", "portal", "antenna"]).Order(), GadgetKinds.BuiltNames.Order());
+        Assert.Equal(GateAndSwitchBuilder.Kinds.Concat([LoseRuleParts.LOCATOR_KIND, "bomb", "transformer", "portal", "antenna", "rotationButton", "rotationBomb"]).Order(), GadgetKinds.BuiltNames.Order());
         foreach (var kind in GadgetKinds.All.Values.Where(k => !k.Built).Select(k => k.Name))
         {
             var text = LevelFixtures.Edited("gadgets", "legend/B/kind", $"\"{kind}\"");

@@ -14,6 +14,8 @@ using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Sound;
 
+using Tintfall.Game.Levels;
+
 namespace Tintfall.Game.Tests.Mechanics;
 
 /// <summary>
@@ -112,7 +114,7 @@ public sealed class LevelSceneDriver : IDisposable
         Assert.True(stillFrames >= 5, "the level never came to rest");
     }
 
-    bool AnyBallMoves() => LevelCommands.AnyBallMoves(Level);
+    bool AnyBallMoves() => LevelRest.AnyBallMoves(Level);
 
     public void Dispose()
     {

@@ -42,11 +42,11 @@ public sealed class MenuGame : IDisposable
         Host.Scene.CreateObject("Analytics").AddComponent(new AnalyticsManager { Service = Analytics });
 
         var scenes = Host.Runtime.Scenes;
-        scenes.Register(Constants.SCENE_MAIN_MENU, MainMenuSceneBuilder.Build);
+        scenes.Register(Constants.SCENE_MAIN_MENU, Heard(MainMenuSceneBuilder.Build));
         var available = levelIsAvailable ?? (static _ => true);
-        scenes.Register(Constants.SCENE_LEVEL_SELECTION_CH_1, new ChapterLevelSelectionSceneBuilder(0) { LevelIsAvailable = available }.Build);
-        scenes.Register(Constants.SCENE_LEVEL_SELECTION_CH_2, new ChapterLevelSelectionSceneBuilder(1) { LevelIsAvailable = available }.Build);
-        scenes.Register(Constants.SCENE_MAIN, levelScene is null ? BuildLevelScene : MainSceneBuilder.For(levelScene));
+        scenes.Register(Constants.SCENE_LEVEL_SELECTION_CH_1, Heard(new ChapterLevelSelectionSceneBuilder(0) { LevelIsAvailable = available }.Build));
+        scenes.Register(Constants.SCENE_LEVEL_SELECTION_CH_2, Heard(new ChapterLevelSelectionSceneBuilder(1) { LevelIsAvailable = available }.Build));
+        scenes.Register(Constants.SCENE_MAIN, Heard(levelScene is null ? BuildLevelScene : MainSceneBuilder.For(levelScene)));
         scenes.SceneActivated += s => activations.Add((s.Name, Host.Runtime.Clock.UnscaledTime));
     }
 
@@ -58,8 +58,16 @@ public sealed class MenuGame : IDisposable
     public IReadOnlyList<(string Name, double Time)> Activations => activations;
     public double SceneStart => activations[^1].Time;
 
-    public IReadOnlyList<SoundRequest> Sounds =>
-        SoundManager.Instance?.GetComponent<MainSoundPlayer>()?.Requests ?? [];
+    public SoundRequestRecorder SoundRecorder { get; } = new();
+
+    public IReadOnlyList<SoundRequest> Sounds
+    {
+        get
+        {
+            SoundRecorder.ListenToCurrent();
+            return SoundRecorder.Requests;
+        }
+    }
 
     public void Open(string sceneName)
     {
@@ -124,6 +132,13 @@ public sealed class MenuGame : IDisposable
     public Rgba TintOf(int buttonIndex) => LevelButton(buttonIndex).GetComponent<SpriteRenderer>()!.Color;
 
     public int Count(SoundRequestKind kind, int id) => Sounds.Count(s => s.Kind == kind && s.Id == id);
+
+    /// <summary>A scene as built, with the sound manager that serves it listened to before anything in it starts.</summary>
+    Action<Scene> Heard(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SoundRecorder.ListenToScene(scene);
+    };
 
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("The level scene is not open.");
 

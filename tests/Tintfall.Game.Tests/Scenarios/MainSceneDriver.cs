@@ -10,6 +10,7 @@ using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Selection;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Tests.Levels;
 
 namespace Tintfall.Game.Tests.Scenarios;
@@ -31,7 +32,11 @@ public sealed class MainSceneDriver : IDisposable
         Host = host ?? new HeadlessHost();
         progress?.Invoke(GameSession.Of(Host.Runtime).Progress);
         Host.Runtime.Log.Written += e => Log.Add(e.Text);
-        Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.For(setup));
+        Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
+        {
+            MainSceneBuilder.Build(scene, setup);
+            SoundRequests.ListenToScene(scene);
+        });
         Host.LoadScene(MainSceneBuilder.SceneName);
         Controller = GameController.Instance ?? throw new InvalidOperationException("The scene has no game controller.");
         EventBus.Subscribe(Controller, (code, obj) => Events.Add((code, obj)));
@@ -41,6 +46,7 @@ public sealed class MainSceneDriver : IDisposable
 
     public HeadlessHost Host { get; }
     public GameController Controller { get; }
+    public SoundRequestRecorder SoundRequests { get; } = new();
     public List<string> Log { get; } = new();
     public List<(int Code, SceneObject? Obj)> Events { get; } = new();
     public int StateUpdates { get; private set; }
@@ -100,13 +106,11 @@ public sealed class MainSceneDriver : IDisposable
         for (var i = 0; i < maxFrames && stillFrames < 5; i++)
         {
             Host.RunFrames(1);
-            var still = Controller.FallingBalls.NoMoreFallingBalls() && !Rotator.IsRotating && !AnyBallMoves();
+            var still = Controller.FallingBalls.NoMoreFallingBalls() && LevelRest.IsStill(Level);
             stillFrames = still ? stillFrames + 1 : 0;
         }
         Assert.True(stillFrames >= 5, "the level never came to rest");
     }
-
-    bool AnyBallMoves() => LevelCommands.AnyBallMoves(Level);
 
 
     public void Dispose()

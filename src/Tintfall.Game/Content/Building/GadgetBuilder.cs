@@ -23,6 +23,8 @@ internal static class GadgetBuilder
                 "bomb" => BombBuilder.Build(root, gadget, space),
                 "transformer" => TransformerBuilder.Build(root, gadget, space),
                 "portal" => PortalBuilder.Build(root, gadget, space, pairs[gadget.Symbol]),
+                "rotationButton" => RotationButtonBuilder.Build(root, gadget, space),
+                "rotationBomb" => RotationButtonBuilder.BuildBomb(root, gadget, space),
                 "antenna" => PortalBuilder.Antenna(root, gadget, space, AntennaColour(level, gadget, pairs)),
                 _ => null,
             };

@@ -22,6 +22,9 @@ public static class GadgetClips
     public static readonly AnimationClip SlowSpin = new AnimationClip("slow spin", loop: true)
         .Animate(AnimatedProperty.Rotation, new CurveKey(0f, 0f), new CurveKey(6f, -360f));
 
+    public static readonly AnimationClip SlowSpinBack = new AnimationClip("slow spin back", loop: true)
+        .Animate(AnimatedProperty.Rotation, new CurveKey(0f, 0f), new CurveKey(6f, 360f));
+
     /// <summary>A gentle breathing of a glow.</summary>
     public static readonly AnimationClip Breathe = new AnimationClip("breathe", loop: true)
         .Animate(AnimatedProperty.Scale, new CurveKey(0f, 1f, Easing.InOutQuad), new CurveKey(0.8f, 1.12f, Easing.InOutQuad), new CurveKey(1.6f, 1f))

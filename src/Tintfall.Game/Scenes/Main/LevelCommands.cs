@@ -2,6 +2,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Gadgets;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
@@ -94,15 +95,17 @@ public static class LevelCommands
     }
 
     /// <summary>
-    /// Nothing moves: no turn runs and no ball of the level is falling or held by a gadget on its way. A
-    /// freshly dropped ball joins the falling-balls counter only once its fall is first switched on, so
-    /// its moving body is what tells.
+    /// The entries' rule for taking a drop: no turn runs or is about to (a rotation button has fired) and no ball of the level may still fall or is held
+    /// by a gadget on its way. A freshly dropped ball joins the falling-balls counter only once its fall is
+    /// first switched on, so its dynamic body is what tells. Stricter than <see cref="Levels.LevelRest"/>,
+    /// which waits for the picture to stop.
     /// </summary>
     public static bool IsAtRest()
     {
         var controller = GameController.Instance;
         if (controller is null || Level is not { } level) return false;
         if (!controller.FallingBalls.NoMoreFallingBalls() || (level.GetComponent<LevelRotator>()?.IsRotating ?? false)) return false;
+        if (controller.LevelStateHandler.IsAutoRotationPending) return false;
         // Asked every frame while a solution plays: an indexed walk, no enumerator.
         var children = level.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -114,25 +117,6 @@ public static class LevelCommands
             if (obj.GetComponent<BallExternalAlteration>() is { IsHeldByGadget: true }) return false;
         }
         return true;
-    }
-
-    /// <summary>
-    /// Whether a ball of <paramref name="level"/> still moves. Unlike <see cref="IsAtRest"/>, a ball that
-    /// is free to fall but has settled counts as still, for waits that want the picture to stop; a ball
-    /// a gadget holds on its way (recolouring, a portal's trip) counts as moving, though it stands still.
-    /// </summary>
-    public static bool AnyBallMoves(SceneObject level)
-    {
-        var children = level.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var obj = children[i].SceneObject;
-            if (!obj.CompareTag(TunnelCollision.BALL_TAG) || !obj.ActiveInHierarchy) continue;
-            if (obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body && body.Velocity.LengthSquared() > 1e-6f)
-                return true;
-            if (obj.GetComponent<BallExternalAlteration>() is { IsHeldByGadget: true }) return true;
-        }
-        return false;
     }
 
     static bool LevelIsPlaying(out SceneObject level)

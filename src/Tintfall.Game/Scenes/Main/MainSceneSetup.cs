@@ -9,4 +9,10 @@ namespace Tintfall.Game.Scenes.Main;
 public sealed record MainSceneSetup(IReadOnlyList<ObjectTemplate> Levels, int? TestLevelIndex = null)
 {
     public bool TestMode => TestLevelIndex is not null;
+
+    /// <summary>
+    /// The in-level menus, medals and the animated backdrop. A run nobody watches leaves them out: they
+    /// only show what the controller and the interface decide, and the gameplay buttons stay either way.
+    /// </summary>
+    public bool WithMenus { get; init; } = true;
 }

@@ -24,8 +24,6 @@ public static class SharedServices
     {
         scene.CreateObject("EventBus").AddComponent<EventBus>();
         scene.CreateObject("Analytics").AddComponent<AnalyticsManager>();
-        var sound = scene.CreateObject("Sound Manager");
-        sound.AddComponent<MainSoundPlayer>();
-        sound.AddComponent<SoundManager>();
+        SoundObject.Create(scene, "Sound Manager", GameSoundClips.Shared);
     }
 }

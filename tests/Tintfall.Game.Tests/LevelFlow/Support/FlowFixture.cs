@@ -33,6 +33,7 @@ public sealed class FlowFixture : IDisposable
         Scene.CreateObject("Analytics").AddComponent(new AnalyticsManager { Service = Analytics });
         var sound = Scene.CreateObject("Sound Manager");
         SoundPlayer = sound.AddComponent<MainSoundPlayer>();
+        Sounds.Listen(SoundPlayer);
         Sound = sound.AddComponent<SoundManager>();
 
         var gui = Scene.CreateObject("GUI");
@@ -59,6 +60,7 @@ public sealed class FlowFixture : IDisposable
     public RecordingRotateButtons RotateButtons { get; }
     public SoundManager Sound { get; }
     public MainSoundPlayer SoundPlayer { get; }
+    public SoundRequestRecorder Sounds { get; } = new();
     public IReadOnlyList<string> InfoLines => infoLines;
     public EventRecorder Events { get; }
     public RecordingAnalytics Analytics { get; } = new();

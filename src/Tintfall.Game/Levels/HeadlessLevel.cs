@@ -1,0 +1,244 @@
+using Tintfall.Engine;
+using Tintfall.Engine.Hosting;
+using Tintfall.Engine.Physics;
+using Tintfall.Engine.Rendering;
+using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Format;
+using Tintfall.Game.Input;
+using Tintfall.Game.Interface;
+using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Mechanics;
+using Tintfall.Game.Scenes;
+using Tintfall.Game.Scenes.Main;
+using Tintfall.Game.Selection;
+
+namespace Tintfall.Game.Levels;
+
+/// <summary>
+/// One level in the game's own level scene, headless and in test mode, in a runtime of its own. It is
+/// the one driver the checker, the search, the benchmarks and the tests play levels with. A move is
+/// made either as a patient player makes it, by taps on the entry's indicator and the colour's panel
+/// ball or on a rotate button once the game has made them pressable (<see cref="Tap"/>), or straight
+/// through the entry's spawner without the panel's waits, as the search does (<see cref="Play"/>).
+/// After each the level is left to run its course (<see cref="Settle"/>). Each call first makes this
+/// level's runtime the thread's own, so several levels can be driven by turns from one thread.
+/// </summary>
+public sealed class HeadlessLevel : IDisposable
+{
+    /// <summary>Longer than any wait the game itself makes for a button: 3.2 s for the entries when a level appears.</summary>
+    const int PATIENCE_FRAMES = 60 * 10;
+    /// <summary>The longest a player waits for a dimmed rotate button to light up before giving up on it.</summary>
+    const double BUTTON_WAIT_SECONDS = 3.5;
+    const int TAP_FRAMES = 3;
+
+    readonly Action<bool> stateUpdated;
+    readonly QuillonHandler rotateButtons;
+    readonly GUIBallsDataProvider palette;
+    readonly Dictionary<char, BallSpawner> spawners = new();
+    readonly Dictionary<char, BallSelector> selectors = new();
+    bool anyMoveMade;
+    readonly List<TunnelCollision> segments = new();
+    double? lastUpdateTime;
+
+    /// <param name="withMenus">Builds the in-level menus too, as the game shows them; nothing the level does depends on them.</param>
+    /// <param name="extras">Adds objects of the caller's to the scene once the game's are in, such as a solution player.</param>
+    public HeadlessLevel(LevelDefinition definition, bool withMenus = false, Action<Scene>? extras = null)
+    {
+        Definition = definition;
+        Host = new HeadlessHost();
+        var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0) { WithMenus = withMenus };
+        Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
+        {
+            MainSceneBuilder.Build(scene, setup);
+            extras?.Invoke(scene);
+        });
+        Host.LoadScene(MainSceneBuilder.SceneName);
+        Controller = GameController.Instance ?? throw new InvalidOperationException("The level scene has no game controller.");
+        EventBus.Subscribe(Controller, Watch);
+        stateUpdated = _ => lastUpdateTime = Host.Runtime.Clock.Time;
+        GameController.OnLevelStateUpdated += stateUpdated;
+        Host.RunFrames(1);
+        Level = Controller.CurrentLevel ?? throw new InvalidOperationException($"Level '{definition.Name}' did not load.");
+        rotateButtons = (QuillonHandler)(GuiController.Instance?.QlnHandler ?? throw new InvalidOperationException("The level scene has no rotate buttons."));
+        Properties = Level.GetComponent<LevelProperties>()!;
+        Rotator = Level.GetComponent<LevelRotator>()!;
+        palette = Level.GetComponent<GUIBallsDataProvider>()!;
+        foreach (var entry in definition.Entries)
+        {
+            var entryObject = EntryObject(entry.Symbol);
+            spawners[entry.Symbol] = entryObject.Transform.Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;
+            selectors[entry.Symbol] = entryObject.GetComponent<BallSelector>()!;
+        }
+        foreach (var segment in definition.Segments)
+            segments.Add(Level.Transform.Find($"Tunnel Segment {segment.Symbol}")!.SceneObject.GetComponent<TunnelCollision>()!);
+    }
+
+    public HeadlessHost Host { get; }
+    public LevelDefinition Definition { get; }
+    public GameController Controller { get; }
+    public SceneObject Level { get; }
+    public LevelProperties Properties { get; }
+    public LevelRotator Rotator { get; }
+    public LevelOutcome Outcome { get; private set; }
+    /// <summary>The game announced the win while a ball still moved or a turn still ran.</summary>
+    public bool WonWhileMoving { get; private set; }
+    public LevelOrientation Orientation => Properties.Orientation;
+    public int MoveCount => Properties.TheStarSystem.GetMoveCount();
+    public int Stars => Properties.TheStarSystem.GetStarsReward();
+    public IReadOnlyList<TunnelCollision> Segments => segments;
+    public IEnumerable<string> Errors => Host.Errors;
+
+    public ScriptableObj.FancyColor[] PaletteLeft() => palette.Balls();
+
+    /// <summary>The balls in the level now (those in the pit are back in their pool).</summary>
+    public IEnumerable<SceneObject> Balls()
+    {
+        foreach (var child in Level.Transform.Children)
+            if (child.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && child.SceneObject.ActiveInHierarchy)
+                yield return child.SceneObject;
+    }
+
+    /// <summary>The segments that do not show their objective colour now, as "a shows GREEN, wants BLUE".</summary>
+    public IEnumerable<string> UnmetObjectives()
+    {
+        for (var i = 0; i < segments.Count; i++)
+        {
+            var wanted = Definition.Segments[i];
+            var shown = segments[i].GetComponent<TunnelObjective>();
+            if (shown is null || wanted.IgnoreColor || shown.IsObjectiveComplete()) continue;
+            yield return $"{wanted.Symbol} shows {segments[i].FancyColor.code}, wants {wanted.ObjectiveColor}";
+        }
+    }
+
+    /// <summary>Whether the player could make this move now: an entry facing the right way with the colour left, or a button the level offers.</summary>
+    public bool CanPlay(SolutionMove move)
+    {
+        Host.Runtime.MakeCurrent();
+        if (Outcome != LevelOutcome.Ongoing) return false;
+        var buttons = Definition.Settings.RotationButtonState;
+        return move.Kind switch
+        {
+            SolutionMoveKind.TurnLeft => buttons is (RotationButtonState.JUST_LEFT or RotationButtonState.BOTH) && !rotateButtons.RotateLeftIsDisabled(),
+            SolutionMoveKind.TurnRight => buttons is (RotationButtonState.JUST_RIGHT or RotationButtonState.BOTH) && !rotateButtons.RotateRightIsDisabled(),
+            _ => CanDrop(move.Entry, move.Colour),
+        };
+    }
+
+    bool CanDrop(char entry, FancyColorCodes colour) =>
+        Definition.Entries.Any(e => e.Symbol == entry && e.EnabledOnOrientation == Orientation)
+        && Array.Exists(palette.Balls(), b => b.code == colour)
+        && !Properties.SomeBallsAreFallingInOppositeFallOrientation()
+        && IsOffered(entry);
+
+    /// <summary>
+    /// Whether the entry's indicator is up, so a bar that locked the entry keeps it shut for the search
+    /// as for the player. Before the first move the entries are only waiting for their first light-up.
+    /// </summary>
+    bool IsOffered(char entry) => !anyMoveMade || selectors[entry].IsOffered;
+
+    /// <summary>
+    /// Waits as a player would for the move to be offered (a rotate button until the game lights it up
+    /// again). False when it is not offered within that wait.
+    /// </summary>
+    public bool WaitFor(SolutionMove move)
+    {
+        if (CanPlay(move)) return true;
+        if (move.Kind == SolutionMoveKind.Drop) return false;
+        return Host.RunUntil(() => CanPlay(move), (int)(BUTTON_WAIT_SECONDS / Host.FrameStep));
+    }
+
+    /// <summary>Plays one move past the panel and lets the level run its course.</summary>
+    public void Play(SolutionMove move)
+    {
+        if (!WaitFor(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
+        Host.Runtime.MakeCurrent();
+        anyMoveMade = true;
+        if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
+        else Rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);
+        Settle();
+    }
+
+    /// <summary>A pick from the panel: the first entry of that colour leaves the list, the entry's spawner drops it and the move counts.</summary>
+    void Drop(char entry, FancyColorCodes colour)
+    {
+        var index = Array.FindIndex(palette.Balls(), b => b.code == colour);
+        var data = palette.Balls()[index];
+        palette.RemoveBall(index);
+        var scale = Definition.Entry(entry).CustomBallScale;
+        var ball = spawners[entry].Spawn(data, Level.Transform.LocalScale.X, Orientation, scale);
+        Controller.FallingBalls.AddFallingBallId(ball.InstanceId);
+        Properties.TheStarSystem.IncrementMoveCount();
+    }
+
+    /// <summary>Makes the move by taps, waiting as a patient player does; the reason when the game never offered what it needs.</summary>
+    public string? Tap(SolutionMove move)
+    {
+        Host.Runtime.MakeCurrent();
+        var moves = MoveCount;
+        var refusal = move.Kind == SolutionMoveKind.Drop ? TapDrop(move.Entry, move.Colour) : TapTurn(move.Kind == SolutionMoveKind.TurnLeft);
+        if (refusal is not null) return refusal;
+        // A drop counts when the ball leaves the panel, a turn when it ends.
+        return Host.RunUntil(() => MoveCount > moves, PATIENCE_FRAMES) ? null : "the tap made no move";
+    }
+
+    string? TapDrop(char symbol, FancyColorCodes colour)
+    {
+        var entry = EntryObject(symbol).GetComponent<BallSelector>()!;
+        var indicator = entry.IndicatorButton.GetComponent<QlnButton>()!;
+        if (!Host.RunUntil(() => entry.IndicatorButton.ActiveInHierarchy && !indicator.Disabled, PATIENCE_FRAMES))
+            return $"entry {symbol} was never offered";
+        TapOn(entry.IndicatorButton);
+        var ball = entry.GetComponent<GUIBalls>()!.Balls.FirstOrDefault(b => b.GetComponent<BallColor>()!.FancyColor.code == colour);
+        if (ball is null) return $"the panel of entry {symbol} has no {colour} ball";
+        if (!Host.RunUntil(() => ball.GetComponent<BoxCollider2D>()!.Enabled && ball.GetComponent<QlnButton>()!.UID != "", PATIENCE_FRAMES))
+            return $"the {colour} ball in the panel never became pressable";
+        TapOn(ball);
+        return null;
+    }
+
+    string? TapTurn(bool left)
+    {
+        var button = left ? rotateButtons.rotateLeftBtn : rotateButtons.rotateRightBtn;
+        Func<bool> disabled = left ? rotateButtons.RotateLeftIsDisabled : rotateButtons.RotateRightIsDisabled;
+        if (button is null || !Host.RunUntil(() => button.ActiveInHierarchy && !disabled(), PATIENCE_FRAMES))
+            return $"the {(left ? "left" : "right")} rotate button never lit up";
+        TapOn(button);
+        return null;
+    }
+
+    void TapOn(SceneObject target)
+    {
+        Host.Touches.Tap(Camera.Main(Host.Scene)!.WorldToScreen(target.Transform.Position));
+        Host.RunFrames(TAP_FRAMES);
+    }
+
+    /// <summary>Lets the last move run its course: the level at rest and the state machine's delayed decisions made.</summary>
+    public void Settle()
+    {
+        LevelRest.RunUntilStill(Host, Level);
+        // A move that brought no state update (a turn with nothing set rolling) leaves nothing pending.
+        if (lastUpdateTime is { } updated)
+            Host.RunSeconds(Math.Max(0, updated + LevelRest.SETTLE_SECONDS - Host.Runtime.Clock.Time));
+        lastUpdateTime = null;
+    }
+
+    SceneObject EntryObject(char symbol) => Level.Transform.Find($"Tunnel Entry {symbol}")!.SceneObject;
+
+    void Watch(int code, SceneObject? obj)
+    {
+        if (Outcome != LevelOutcome.Ongoing) return;
+        if (code == GameEvent.LEVEL_COMPLETE)
+        {
+            Outcome = LevelOutcome.Won;
+            WonWhileMoving = !LevelRest.IsStill(Level);
+        }
+        else if (code == GameEvent.LEVEL_GAME_OVER) Outcome = LevelOutcome.Lost;
+    }
+
+    public void Dispose()
+    {
+        GameController.OnLevelStateUpdated -= stateUpdated;
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,37 @@
+using Tintfall.Game.Content;
+using Tintfall.Game.Content.Format;
+using Tintfall.Game.Levels;
+using Tintfall.Game.Tests.Levels;
+
+namespace Tintfall.Game.Tests.LevelChecks;
+
+/// <summary>The one headless driver: leaving the menus out and skipping the panel change nothing the level does.</summary>
+public sealed class HeadlessLevelTests
+{
+    public static TheoryData<string> Levels => new() { "fixture bent-segment", "fixture gadgets", "level 4", "level 10" };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Tapped_with_the_menus_and_played_past_the_panel_the_level_passes_through_the_same_states(string which)
+    {
+        var definition = Load(which);
+        using var tapped = new HeadlessLevel(definition, withMenus: true);
+        using var played = new HeadlessLevel(definition);
+        foreach (var move in definition.Solution)
+        {
+            Assert.Null(tapped.Tap(move));
+            tapped.Settle();
+            played.Play(move);
+            Assert.Equal(LevelStateKey.Of(tapped), LevelStateKey.Of(played));
+            Assert.Equal((tapped.Outcome, tapped.MoveCount), (played.Outcome, played.MoveCount));
+        }
+        Assert.Empty(tapped.Errors.Concat(played.Errors));
+    }
+
+    static LevelDefinition Load(string which) => which.Split(' ') switch
+    {
+        ["fixture", var name] => LevelFixtures.Load(name),
+        [_, var number] => LevelFileParser.Load(LevelLibrary.PathOf(int.Parse(number))),
+        _ => throw new ArgumentException(which),
+    };
+}
