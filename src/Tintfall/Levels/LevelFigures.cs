@@ -12,7 +12,7 @@ sealed record LevelFigures(int Number, string Name, int? ShortestWin, int Gold, 
         check.Search?.OptimumLength,
         check.Level?.Settings.MoveCountStars3 ?? 0,
         check.Level?.Settings.MoveCountStars2 ?? 0,
-        check.Search?.StatesExplored ?? 0,
+        check.Search?.States ?? 0,
         check.Search?.Exhausted ?? false,
         check.Search?.WinningFirstMoves ?? 0,
         check.Passed);
