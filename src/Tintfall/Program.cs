@@ -24,6 +24,11 @@ public static class Program
         if (!TryLoadLevel(options, out var level)) return 1;
         DataFolder dataFolder;
         try { dataFolder = DataFolder.Open(options.DataDir); }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");

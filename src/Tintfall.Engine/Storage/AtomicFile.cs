@@ -21,6 +21,8 @@ public static class AtomicFile
         var temporary = Path.Combine(folder, $".{Path.GetFileName(targetPath)}.{Guid.NewGuid():N}{TEMPORARY_SUFFIX}");
         try
         {
+            // Where the system allows it, the temporary stays open (and so locked against a sweep) until it has been renamed.
+            var renameOpen = !OperatingSystem.IsWindows();
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stageReached?.Invoke(AtomicWriteStage.TemporaryCreated);
@@ -28,8 +30,9 @@ public static class AtomicFile
                 stageReached?.Invoke(AtomicWriteStage.ContentWritten);
                 stream.Flush(flushToDisk: true);
                 stageReached?.Invoke(AtomicWriteStage.Flushed);
+                if (renameOpen) File.Move(temporary, targetPath, overwrite: true);
             }
-            File.Move(temporary, targetPath, overwrite: true);
+            if (!renameOpen) File.Move(temporary, targetPath, overwrite: true);
             stageReached?.Invoke(AtomicWriteStage.Replaced);
             DirectorySync.Flush(folder);
         }
@@ -47,11 +50,22 @@ public static class AtomicFile
         return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
     }
 
-    /// <summary>Deletes temporary files an interrupted write left in <paramref name="folder"/>.</summary>
+    /// <summary>
+    /// Deletes temporary files an interrupted write left in <paramref name="folder"/>. A write in progress
+    /// holds its temporary locked, so only files no live writer owns are taken.
+    /// </summary>
     public static void RemoveStaleTemporaries(string folder)
     {
         foreach (var path in Directory.EnumerateFiles(folder, "*" + TEMPORARY_SUFFIX))
-            TryDelete(path);
+        {
+            try
+            {
+                using var unowned = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+                File.Delete(path);
+            }
+            catch (IOException) { } // a live write holds it
+            catch (UnauthorizedAccessException) { }
+        }
     }
 
     static void TryDelete(string path)

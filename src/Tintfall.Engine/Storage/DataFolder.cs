@@ -10,15 +10,19 @@ public sealed class DataFolder
 {
     PreferencesStore? preferences;
 
-    public DataFolder(string path)
+    public DataFolder(string path, bool exclusive = false)
     {
         Path = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
         Directory.CreateDirectory(Path);
+        if (exclusive) Lock = FolderLock.Acquire(Path);
         AtomicFile.RemoveStaleTemporaries(Path);
         Unreadable = new UnreadableCopies(() => Clock.GetUtcNow().UtcDateTime);
     }
 
     public string Path { get; }
+
+    /// <summary>The lock this process holds on the folder, when it was opened as the one game using it.</summary>
+    public FolderLock? Lock { get; }
 
     /// <summary>Where lines about the player's files go (a file kept aside); the engine's log once a runtime uses the folder.</summary>
     public DebugLog? Log { get; set; }
@@ -28,15 +32,21 @@ public sealed class DataFolder
 
     public UnreadableCopies Unreadable { get; }
 
+    /// <summary>Saves that failed and were not made good since; the menus tell the player once.</summary>
+    public WriteFailures WriteFailures { get; } = new();
+
     /// <summary>The small key/value store of player settings kept in this folder.</summary>
     public PreferencesStore Preferences => preferences ??= new PreferencesStore(this);
 
     /// <summary>Lets tests interrupt an atomic write at each of its stages, as a crash or a full disk would.</summary>
     public Action<AtomicWriteStage>? StageReached { get; set; }
 
-    /// <summary>The player's folder: <paramref name="commandLinePath"/> if given, else the environment's choice.</summary>
+    /// <summary>
+    /// The player's folder: <paramref name="commandLinePath"/> if given, else the environment's choice,
+    /// locked to this process for its whole life; <see cref="DataFolderInUseException"/> if another game has it.
+    /// </summary>
     public static DataFolder Open(string? commandLinePath) =>
-        new(DataFolderLocator.Resolve(commandLinePath, Environment.GetEnvironmentVariable));
+        new(DataFolderLocator.Resolve(commandLinePath, Environment.GetEnvironmentVariable), exclusive: true);
 
     /// <summary>A fresh folder under the system's temporary folder, for tests and headless runs.</summary>
     public static DataFolder Temporary() =>
@@ -65,8 +75,17 @@ public sealed class DataFolder
     public void WriteAtomically(string fileName, Action<Stream> write)
     {
         var path = PathOf(fileName);
-        if (Unreadable.KeepBeforeOverwrite(path) is { } kept) Log?.Warning(kept);
-        AtomicFile.Replace(path, write, StageReached);
+        try
+        {
+            if (Unreadable.KeepBeforeOverwrite(path) is { } kept) Log?.Warning(kept);
+            AtomicFile.Replace(path, write, StageReached);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log?.Warning($"Could not save {System.IO.Path.GetFileName(path)}: {WriteFailures.Failed(path, e)} ({e.Message})");
+            throw;
+        }
+        WriteFailures.Succeeded(path);
     }
 
     static bool IsDanglingLink(string path) => new FileInfo(path).LinkTarget is not null;

@@ -53,4 +53,17 @@ public static class GamePalette
         FancyColorCodes.PURPLE_YELLOW_BROWN => PurpleYellowBrown,
         _ => throw new ArgumentOutOfRangeException(nameof(code), (int)code, $"There is no colour with code {(int)code}."),
     };
+
+    /// <summary>The colour (never a negative one) whose RGBA this is exactly; false for a colour between, such as a pulse.</summary>
+    public static bool TryCodeOf(Rgba colour, out FancyColorCodes code)
+    {
+        for (var c = FancyColorCodes.WHITE; c <= FancyColorCodes.PURPLE_YELLOW_BROWN; c++)
+        {
+            if (ColorOf(c) != colour) continue;
+            code = c;
+            return true;
+        }
+        code = FancyColorCodes.WHITE;
+        return false;
+    }
 }

@@ -29,24 +29,28 @@ public sealed class OneWayGate : Component, IObstacleStateDispatcher, IStateKeyP
     public bool shouldDispatchObstacleState;
     /// <summary>The flap's sprite, which flickers; the gate's own when unset.</summary>
     public SpriteRenderer? flapSprite;
+    /// <summary>What blocks the tunnel while the gate is shut; the gate's own collider when unset.</summary>
+    public Collider2D[] barriers = [];
     LevelProperties? levelProperties;
-    Collider2D? coll;
     OneWayGateAnimations? animations;
     OneWayGateStateProcessor? stateProcessor;
     State previousState = State.JUST_INITIALISED;
     OneWayGateColorHandler colorHandler = null!;
     bool isGateOpen;
+    int settling;
     readonly EventBus.EventHandler eventHandler;
 
     public OneWayGate() => eventHandler = OnEventDispatched;
 
     public State PreviousState => previousState;
-    public bool ColliderEnabled => coll?.Enabled ?? false;
+    /// <summary>A shutting still to come: the collider's return or the closed report, which lets held balls go.</summary>
+    public bool IsSettling => settling > 0;
+    public bool ColliderEnabled => barriers.Length > 0 && barriers[0].Enabled;
 
     protected override void Start()
     {
         EventBus.Subscribe(this, eventHandler);
-        coll = GetComponent<Collider2D>();
+        if (barriers.Length == 0 && GetComponent<Collider2D>() is { } own) barriers = [own];
         animations = GetComponent<OneWayGateAnimations>();
         levelProperties = GetComponentInParent<LevelProperties>() ?? GameController.Instance?.CurrentLevel?.GetComponent<LevelProperties>();
         colorHandler = new OneWayGateColorHandler(flapSprite ?? GetComponent<SpriteRenderer>(), this);
@@ -117,19 +121,23 @@ public sealed class OneWayGate : Component, IObstacleStateDispatcher, IStateKeyP
 
     void SetCollider(bool on)
     {
-        if (coll is not null) coll.Enabled = on;
+        foreach (var barrier in barriers) barrier.Enabled = on;
     }
 
     // The flap is still swinging shut; a ball slipping past it now is not caught in it.
     IEnumerator EnableColliderWithDelay()
     {
+        settling++;
         yield return ENABLE_COLLIDER_DELAY;
+        settling--;
         SetCollider(true);
     }
 
     IEnumerator DispatchClosedWithDelay()
     {
+        settling++;
         yield return DISPATCH_OBSTACLE_STATE_DELAY;
+        settling--;
         isGateOpen = false;
         EventBus.Instance?.TriggerEvent(GameEvent.OBSTACLE_STATE_IS_CLOSED, SceneObject);
     }

@@ -49,17 +49,29 @@ public static class GameplayButtonsBuilder
     static SceneObject CancelButton(Scene scene, SceneObject eventSystem)
     {
         var button = Button(scene, eventSystem, Constants.CANCEL_SELECTOR, CANCEL_POS, CancelFace);
-        foreach (var angle in new[] { 45f, -45f })
-        {
-            var bar = button.CreateChild("Cross", new Vector3(0f, 0f, -0.01f));
-            bar.Transform.LocalRotation = angle;
-            bar.AddComponent(new SpriteRenderer { Shape = SpriteShape.Capsule, Size = new(0.5f, 0.09f), Color = Rgba.White, SortingOrder = BUTTON_ORDER + 3 });
-        }
+        ReturnArrow(button);
         button.AddComponent<Animator>().AddState(MenuItemAnimations.SHOW, new AnimationClip("cancel show")
             .Animate(AnimatedProperty.Scale, new CurveKey(0f, 0.5f, Easing.OutBack), new CurveKey(0.3f, 1f)));
         button.GetComponent<Animator>()!.SetBool(MenuItemAnimations.SHOW, true);
         button.SetActive(false);
         return button;
+    }
+
+    /// <summary>
+    /// A hooked arrow back to the left: "put the balls away". Not a cross, which a negative panel ball
+    /// carries, nor any other mark a ball can show.
+    /// </summary>
+    static void ReturnArrow(SceneObject button)
+    {
+        void Bar(string name, Vector2 at, Vector2 size, SpriteShape shape, float rotation)
+        {
+            var part = button.CreateChild(name, new Vector3(at, -0.01f));
+            part.Transform.LocalRotation = rotation;
+            part.AddComponent(new SpriteRenderer { Shape = shape, Size = size, Color = Rgba.White, SortingOrder = BUTTON_ORDER + 3 });
+        }
+        Bar("Arrow Shaft", new(0.02f, -0.09f), new(0.34f, 0.09f), SpriteShape.Capsule, 0f);
+        Bar("Arrow Riser", new(0.15f, 0.03f), new(0.09f, 0.3f), SpriteShape.Capsule, 0f);
+        Bar("Arrow Head", new(-0.17f, -0.09f), new(0.24f, 0.2f), SpriteShape.Triangle, 90f);
     }
 
     /// <summary>

@@ -127,7 +127,7 @@ public sealed partial class GuiController
         return true;
     }
 
-    static void PlayButtonTap() => SoundManager.Instance?.PlaySound(MainSoundPlayer.BUTTON_TAP);
+    internal static void PlayButtonTap() => SoundManager.Instance?.PlaySound(MainSoundPlayer.BUTTON_TAP);
 
     IEnumerator ResumeSimulationWithDelay()
     {

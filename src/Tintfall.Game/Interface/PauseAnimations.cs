@@ -14,8 +14,8 @@ public sealed class PauseAnimations : Component
     static readonly WaitForSecondsRealtime HIDE_BUTTONS_DELAY = new(0.2f);
     static readonly WaitForSecondsRealtime MAKE_BUTTONS_INTERACTABLE_DELAY = new(0.6f);
 
-    public SceneObject? titleContainer, resumeBtn, retryBtn, menuBtn, musicToggleBtn, soundFxToggleBtn;
-    MenuItemAnimations? titleAnim, resumeBtnAnim, retryBtnAnim, menuBtnAnim, musicToggleBtnAnim, soundFxToggleBtnAnim;
+    public SceneObject? titleContainer, resumeBtn, retryBtn, menuBtn, musicToggleBtn, soundFxToggleBtn, colourShapesToggleBtn;
+    MenuItemAnimations? titleAnim, resumeBtnAnim, retryBtnAnim, menuBtnAnim, musicToggleBtnAnim, soundFxToggleBtnAnim, colourShapesToggleBtnAnim;
     UIButton? resumeButton, retryButton, menuButton;
 
     protected override void Start()
@@ -26,6 +26,7 @@ public sealed class PauseAnimations : Component
         menuBtnAnim = MenuButtons.AnimationsOf(menuBtn);
         musicToggleBtnAnim = MenuButtons.AnimationsOf(musicToggleBtn);
         soundFxToggleBtnAnim = MenuButtons.AnimationsOf(soundFxToggleBtn);
+        colourShapesToggleBtnAnim = MenuButtons.AnimationsOf(colourShapesToggleBtn);
         resumeButton = MenuButtons.ButtonOf(resumeBtn);
         retryButton = MenuButtons.ButtonOf(retryBtn);
         menuButton = MenuButtons.ButtonOf(menuBtn);
@@ -55,6 +56,7 @@ public sealed class PauseAnimations : Component
         yield return INBETWEEN_BUTTONS_DELAY;
         musicToggleBtnAnim?.Show();
         soundFxToggleBtnAnim?.Show();
+        colourShapesToggleBtnAnim?.Show();
         StartTask(MakeButtonsInteractableWithDelay());
     }
 
@@ -69,6 +71,7 @@ public sealed class PauseAnimations : Component
         yield return INBETWEEN_BUTTONS_DELAY;
         musicToggleBtnAnim?.Hide();
         soundFxToggleBtnAnim?.Hide();
+        colourShapesToggleBtnAnim?.Hide();
         MakeButtonsNonInteractable();
     }
 

@@ -1,6 +1,7 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Physics;
+using Tintfall.Game.Gadgets;
 using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
@@ -32,7 +33,7 @@ public static class LevelRest
     /// <summary>
     /// Whether a ball of <paramref name="level"/> still moves. A ball that is free to fall but has
     /// settled counts as still; a ball a gadget holds on its way (recolouring, a portal's trip) counts
-    /// as moving, though it stands still.
+    /// as moving, though it stands still, and so does a one-way gate that is still shutting.
     /// </summary>
     public static bool AnyBallMoves(SceneObject level)
     {
@@ -41,6 +42,8 @@ public static class LevelRest
         for (var i = 0; i < children.Count; i++)
         {
             var obj = children[i].SceneObject;
+            // A one-way gate still shutting is about to let the balls a stopper holds go.
+            if (obj.GetComponent<OneWayGate>() is { IsSettling: true }) return true;
             if (!obj.CompareTag(TunnelCollision.BALL_TAG) || !obj.ActiveInHierarchy) continue;
             if (obj.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body && body.Velocity.LengthSquared() > STILL_SPEED_SQUARED)
                 return true;

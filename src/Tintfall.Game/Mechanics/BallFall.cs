@@ -30,6 +30,7 @@ public sealed class BallFall : Component, IFallingBall
     bool soundIsPlaying;
     bool currentBallIsNegative;
     bool isForeverFrozen;
+    bool isHeldByStopper;
 
     /// <summary>Where to snap the ball when it is stopped, in its parent's (the level's) coordinates.</summary>
     public Vector2 CenterBallInTunnelPosition { get; set; }
@@ -60,6 +61,7 @@ public sealed class BallFall : Component, IFallingBall
     {
         levelProperties = CurrentLevelProperties() ?? levelProperties;
         isForeverFrozen = false;
+        isHeldByStopper = false;
         ballAlreadyAtTunnelEnd = false;
         levelFinished = false;
         ballZ = Transform.Position.Z;
@@ -98,6 +100,37 @@ public sealed class BallFall : Component, IFallingBall
 
     public void MarkAsForeverFrozen() => isForeverFrozen = true;
 
+    /// <summary>
+    /// A stopper holds the ball where it is: it stays static whatever the turn that follows (the
+    /// turn may reach the ball before or after the stopper), and no longer counts as falling, so the
+    /// level can go on while it is held.
+    /// </summary>
+    public void HoldAtStopper()
+    {
+        isHeldByStopper = true;
+        FreezeBall();
+        GameController.Instance?.FallingBalls.RemoveFallingBallId(SceneObject.InstanceId);
+    }
+
+    /// <summary>The stopper lets go: the ball falls on, and counts as falling until it lands.</summary>
+    public void ReleaseFromStopper()
+    {
+        isHeldByStopper = false;
+        UnfreezeBall();
+        GameController.Instance?.FallingBalls.AddFallingBallId(SceneObject.InstanceId);
+    }
+
+    /// <summary>
+    /// A gadget that held the ball at a shut gate lets it go on: it falls again, counted as falling,
+    /// and is no longer at a tunnel end, so it comes to rest properly where it lands.
+    /// </summary>
+    public void ReleaseFromGate()
+    {
+        ballAlreadyAtTunnelEnd = false;
+        UnfreezeBall();
+        GameController.Instance?.FallingBalls.AddFallingBallId(SceneObject.InstanceId);
+    }
+
     public void ComputeBallStateAtTunnelEndsAndJunctions()
     {
         if (canChangeFallOrientation) SetupFallingOrientation(LevelOrientationNow);
@@ -107,7 +140,7 @@ public sealed class BallFall : Component, IFallingBall
 
     public void TogglePhysics(LevelOrientation orientation)
     {
-        if (!ballFallProcessor.IsFallingOrientation(orientation) || ballAlreadyAtTunnelEnd || isForeverFrozen)
+        if (!ballFallProcessor.IsFallingOrientation(orientation) || ballAlreadyAtTunnelEnd || isForeverFrozen || isHeldByStopper)
         {
             FreezeBall();
             Runtime.Log.Info("TP Static");

@@ -1,6 +1,7 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.Colour;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Effects;
@@ -19,7 +20,7 @@ public static class BallTemplate
     {
         var ball = new SceneObject(NAME) { Tag = TunnelCollision.BALL_TAG, Layer = LevelLayers.Balls };
         ball.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = new(2f * RADIUS, 2f * RADIUS), SortingOrder = 10 });
-        ball.AddComponent<BallColor>();
+        var colour = ball.AddComponent<BallColor>();
         // Rotation is frozen so a ball sliding along a wall does not roll and carry spin into the next tunnel.
         ball.AddComponent(new Rigidbody2D { Mass = 1f, FreezeRotation = true });
         ball.AddComponent(new CircleCollider2D { Radius = RADIUS, Friction = 0f });
@@ -32,6 +33,9 @@ public static class BallTemplate
         var xMark = ball.CreateChild(BallSpawner.X_MARK_NAME);
         xMark.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new(RADIUS, RADIUS), SortingOrder = 11, Color = Rgba.White });
         xMark.SetActive(false);
+        var glyph = GlyphMark.AddTo(ball, new System.Numerics.Vector3(0f, 0f, -0.02f), size: RADIUS * 1.15f, order: 12);
+        glyph.ball = colour;
+        glyph.replaces = xMark;
         ball.CreateChild(BallParticleTrail.HOLDER_NAME).AddComponent(new ParticleSystem
         {
             EmissionRate = 18f, StartSpeed = new(0.05f, 0.3f), StartSize = new(0.03f, 0.07f), SortingOrder = 8,

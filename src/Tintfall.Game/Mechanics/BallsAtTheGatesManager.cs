@@ -37,13 +37,8 @@ public sealed class BallsAtTheGatesManager : Component
 
     public void UnfreezeBalls()
     {
-        foreach (var ball in balls)
-        {
-            if (ball.GetComponent<BallFall>() is not { } fall) continue;
-            fall.UnfreezeBall();
-            // Falling again: the level must wait for it to land before it decides anything.
-            GameController.Instance?.FallingBalls.AddFallingBallId(ball.InstanceId);
-        }
+        // More than unfrozen: the level must wait for them to land before it decides anything.
+        foreach (var ball in balls) ball.GetComponent<BallFall>()?.ReleaseFromGate();
         StartTask(ClearBallSet());
     }
 

@@ -58,7 +58,7 @@ public sealed class GateDependantBallStopper : Component
         for (var i = 0; i < ballFalls.Count; i++)
         {
             if (!CoversStopper(i)) continue;
-            if (!orientationCounts || fallOrientation == levelProperties?.Orientation) ballFalls[i].FreezeBall();
+            if (!orientationCounts || fallOrientation == levelProperties?.Orientation) ballFalls[i].HoldAtStopper();
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class GateDependantBallStopper : Component
         for (var i = ballFalls.Count - 1; i >= 0; i--)
         {
             if (!CoversStopper(i)) continue;
-            ballFalls[i].UnfreezeBall();
+            ballFalls[i].ReleaseFromStopper();
             ballFalls.RemoveAt(i);
             ballColliders.RemoveAt(i);
         }

@@ -48,6 +48,7 @@ public sealed class TunnelEndBar : Component
         // A ball that lay on the bar and is released after a turn touches it again as it leaves along
         // or away from it; only a ball moving into the bar has arrived.
         if (Vector2.Dot(collision.RelativeVelocity, collision.Normal) <= ARRIVAL_SPEED) return;
+        if (!OnRestSide(ball)) return;
         if (externalBalls.Remove(ball))
         {
             // A stopper already did everything for this ball; the bar only sees it arrive.
@@ -55,6 +56,19 @@ public sealed class TunnelEndBar : Component
             return;
         }
         DoTunnelEndBarBallInteractions(ball);
+    }
+
+    /// <summary>
+    /// A gate's face shuts while a ball is half through: the ball belongs to the face on whose side its
+    /// centre is, not to the one behind it that it also overlaps, or it would be snapped through the gate.
+    /// </summary>
+    bool OnRestSide(SceneObject ball)
+    {
+        if (restPoint is null) return true;
+        var bar = Transform.Position;
+        var towardsRest = restPoint.Position - bar;
+        var towardsBall = ball.Transform.Position - bar;
+        return towardsRest.X * towardsBall.X + towardsRest.Y * towardsBall.Y > 0f;
     }
 
     public void ExternalDoTunnelEndBarBallInteractions(SceneObject ball)

@@ -98,6 +98,9 @@ public sealed class MainMenu : Component
         mainMenuAnimations.soundFxToggleToggleBtn?.ToggleImage(!isOn);
     }
 
+    /// <summary>The toggle itself turns the shapes on or off; the menu only answers with its tap.</summary>
+    public void OnColourShapesTogglePressed() => SoundManager.Instance?.PlaySound(MainSoundPlayer.BUTTON_TAP);
+
     public bool ButtonAlreadyPressedOnce()
     {
         if (regularMenuButtonWasPressed) return true;

@@ -39,6 +39,8 @@ public sealed class MainMenuAnimations : Component
     public SceneObject backgroundWhiteForeground = null!;
     public SceneObject musicToggleBtn = null!;
     public SceneObject soundFxToggleBtn = null!;
+    public SceneObject? colourShapesToggleBtn;
+    MenuItemAnimations? colourShapesToggleBtnAnim;
 
     MenuItemAnimations? titleAnim, chapter1BtnAnim, chapter2BtnAnim, backgroundAnim, backgroundWhiteForegroundAnim, musicToggleBtnAnim, soundFxToggleBtnAnim;
     UIButton? chapter1Button, chapter2Button;
@@ -55,6 +57,7 @@ public sealed class MainMenuAnimations : Component
         backgroundWhiteForegroundAnim = backgroundWhiteForeground.GetComponent<MenuItemAnimations>();
         musicToggleBtnAnim = musicToggleBtn.GetComponent<MenuItemAnimations>();
         soundFxToggleBtnAnim = soundFxToggleBtn.GetComponent<MenuItemAnimations>();
+        colourShapesToggleBtnAnim = colourShapesToggleBtn?.GetComponent<MenuItemAnimations>();
         musicToggleToggleBtn = musicToggleBtn.GetComponentInChildren<SoundToggleIcon>(true);
         soundFxToggleToggleBtn = soundFxToggleBtn.GetComponentInChildren<SoundToggleIcon>(true);
         chapter1Button = chapter1Btn.GetComponent<UIButton>();
@@ -93,6 +96,7 @@ public sealed class MainMenuAnimations : Component
         chapter2BtnAnim?.Show();
         yield return IN_BETWEEN_SHOW_BUTTONS_DELAY;
         musicToggleBtnAnim?.Show();
+        colourShapesToggleBtnAnim?.Show();
         soundFxToggleBtnAnim?.Show();
         GameSession.Of(Runtime).mainMenuButtonsShown?.Invoke();
         StartTask(MakeButtonsInteractableWithDelay());
@@ -107,6 +111,7 @@ public sealed class MainMenuAnimations : Component
     IEnumerator HideButtonsWithDelay()
     {
         musicToggleBtnAnim?.Hide();
+        colourShapesToggleBtnAnim?.Hide();
         soundFxToggleBtnAnim?.Hide();
         yield return HIDE_BUTTONS_DELAY;
         chapter1BtnAnim?.Hide();

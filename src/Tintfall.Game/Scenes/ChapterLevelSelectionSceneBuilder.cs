@@ -82,6 +82,7 @@ public sealed class ChapterLevelSelectionSceneBuilder(int chapterIndex)
         controllerObj.AddComponent<SceneTransitionController>();
         controllerObj.AddComponent(new ChapterAnimations { chapterNumber = intro.Number, chapterTitle = intro.Title, chapterComplete = intro.Complete });
         controllerObj.AddComponent(controller);
+        SaveProblemNoticeBuilder.Add(scene);
         KeyboardFocusBuilder.Add(scene, new BackKeyCommands(top.BackButton));
     }
 

@@ -35,8 +35,9 @@ public static class MainMenuSceneBuilder
         var title = TitleBlock.Build(scene, root);
         var chapter1 = ChapterButton(scene, root, 0, new Vector2(0.5f, 0.4f), menu.OnChapter1Pressed);
         var chapter2 = ChapterButton(scene, root, 1, new Vector2(0.5f, 0.26f), menu.OnChapter2Pressed);
-        var music = SoundToggle.Build(scene, root, "Music Toggle", new Vector2(0.3f, 0.09f), SoundToggle.Kind.Music, menu.OnMusicTogglePressed);
-        var soundFx = SoundToggle.Build(scene, root, "Sound FX Toggle", new Vector2(0.7f, 0.09f), SoundToggle.Kind.SoundFx, menu.OnSoundFxTogglePressed);
+        var music = SoundToggle.Build(scene, root, "Music Toggle", new Vector2(0.25f, 0.09f), SoundToggle.Kind.Music, menu.OnMusicTogglePressed);
+        var shapes = SoundToggle.Build(scene, root, "Colour Shapes Toggle", new Vector2(0.5f, 0.09f), SoundToggle.Kind.ColourShapes, menu.OnColourShapesTogglePressed);
+        var soundFx = SoundToggle.Build(scene, root, "Sound FX Toggle", new Vector2(0.75f, 0.09f), SoundToggle.Kind.SoundFx, menu.OnSoundFxTogglePressed);
 
         var whiteCanvas = MenuUI.Canvas(scene, "White Foreground Canvas", sortOrder: 10).Transform;
         var white = MenuUI.Item(scene, whiteCanvas, "Background White Foreground", new Vector2(0.5f, 0.5f),
@@ -47,9 +48,10 @@ public static class MainMenuSceneBuilder
         controller.AddComponent(new MainMenuAnimations
         {
             title = title, chapter1Btn = chapter1, chapter2Btn = chapter2, background = background,
-            backgroundWhiteForeground = white, musicToggleBtn = music, soundFxToggleBtn = soundFx,
+            backgroundWhiteForeground = white, musicToggleBtn = music, soundFxToggleBtn = soundFx, colourShapesToggleBtn = shapes,
         });
         controller.AddComponent(menu);
+        SaveProblemNoticeBuilder.Add(scene);
         // Nothing is "back" from the title screen: Esc does nothing here.
         KeyboardFocusBuilder.Add(scene);
     }

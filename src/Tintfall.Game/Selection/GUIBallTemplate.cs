@@ -3,6 +3,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Animation;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.Colour;
 using Tintfall.Game.Input;
 using Tintfall.Game.Mechanics;
 
@@ -29,7 +30,10 @@ public static class GUIBallTemplate
         Cross(xMark);
         xMark.SetActive(false);
         ball.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = new(DIAMETER, DIAMETER), SortingOrder = SelectionLooks.PanelBallOrder });
-        ball.AddComponent<BallColor>();
+        var colour = ball.AddComponent<BallColor>();
+        var glyph = GlyphMark.AddTo(ball, new Vector3(0f, 0f, -0.02f), size: DIAMETER * 0.5f, order: SelectionLooks.XMarkOrder);
+        glyph.ball = colour;
+        glyph.replaces = xMark;
         ball.AddComponent(new BoxCollider2D { Size = new(TOUCH_SIZE, TOUCH_SIZE), IsTrigger = true, Enabled = false });
         ball.AddComponent<QlnButton>();
         ball.AddComponent<Animator>()

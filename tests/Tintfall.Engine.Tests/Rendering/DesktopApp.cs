@@ -23,6 +23,22 @@ public static class DesktopApp
     public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, bool withDisplay = true,
         IReadOnlyDictionary<string, string>? environment = null)
     {
+        using var process = Start(underXvfb, args, withDisplay, environment);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The desktop app did not exit within two minutes.");
+        }
+        if (environment?.ContainsKey("TINTFALL_DATA_DIR") != true) Directory.Delete(process.StartInfo.Environment["TINTFALL_DATA_DIR"]!, recursive: true);
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the app and leaves it running; the caller reads its output and ends it.</summary>
+    public static Process Start(bool underXvfb, IEnumerable<string> args, bool withDisplay = true,
+        IReadOnlyDictionary<string, string>? environment = null)
+    {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         if (underXvfb)
         {
@@ -33,17 +49,10 @@ public static class DesktopApp
         start.ArgumentList.Add(BuiltApp.Value);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!withDisplay) start.Environment.Remove("DISPLAY");
+        // Each run its own data folder: a run never touches the player's saves, and runs side by side never share one.
+        start.Environment["TINTFALL_DATA_DIR"] = Directory.CreateTempSubdirectory("tintfall-app-").FullName;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop app did not exit within two minutes.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return Process.Start(start)!;
     }
 
     /// <summary>Builds the app in this test run's configuration so the test sees the current code.</summary>

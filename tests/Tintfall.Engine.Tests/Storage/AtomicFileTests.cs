@@ -70,6 +70,19 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void Opening_the_folder_leaves_the_temporary_of_a_write_still_going_on()
+    {
+        var live = temp.File(".save.dat.live" + AtomicFile.TEMPORARY_SUFFIX);
+        var stale = temp.File(".save.dat.stale" + AtomicFile.TEMPORARY_SUFFIX);
+        File.WriteAllText(stale, "torn");
+        using var writing = new FileStream(live, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+
+        _ = new DataFolder(temp.Path);
+
+        Assert.Equal([live], Leftovers());
+    }
+
+    [Fact]
     public void Opening_the_folder_sweeps_away_what_a_crash_left_behind()
     {
         File.WriteAllText(temp.File(".save.dat.0123abcd" + AtomicFile.TEMPORARY_SUFFIX), "torn");

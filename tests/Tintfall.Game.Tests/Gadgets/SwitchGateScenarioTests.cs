@@ -7,6 +7,7 @@ using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Sound;
 using Tintfall.Game.Tests.Levels;
+using Tintfall.Game.Tests.LevelChecks;
 using Tintfall.Game.Tests.Mechanics;
 
 namespace Tintfall.Game.Tests.Gadgets;
@@ -109,5 +110,74 @@ public sealed class SwitchGateScenarioTests
         Assert.Equal(restsClosed
             ? [MainSoundPlayer.OPEN_SLIDING_GATE, MainSoundPlayer.CLOSE_SLIDING_GATE]
             : [MainSoundPlayer.CLOSE_SLIDING_GATE, MainSoundPlayer.OPEN_SLIDING_GATE], sounds);
+    }
+
+    [Fact]
+    public void A_second_ball_takes_the_pressed_switch_over_and_only_it_releases_the_switch()
+    {
+        var text = LevelFixtures.Edited("switch-gate", "balls", """["RED", "BLUE", "BLUE"]""");
+        using var level = new FixtureLevel(LevelFileParser.Parse(text, "switch-gate.json"));
+        var plate = Plate(level);
+        var gate = Gate(level);
+        // Balls pass through one another: the second follows close behind the first.
+        var first = level.Drop('2', FancyColorCodes.BLUE);
+        level.Driver.Host.RunFrames(8);
+        var second = level.Drop('2', FancyColorCodes.BLUE);
+        Assert.True(level.Driver.Host.RunUntil(() => plate.IsPressed, 300));
+        Assert.Equal(first.GetComponent<Tintfall.Engine.Physics.Collider2D>()!.InstanceId, plate.TriggerBallId);
+        Assert.True(level.Driver.Host.RunUntil(() => plate.TriggerBallId == second.GetComponent<Tintfall.Engine.Physics.Collider2D>()!.InstanceId, 300));
+        Assert.False(gate.PreventsBallPassage);
+
+        // The first ball leaves the release trigger well before the second: the switch stays down.
+        Assert.True(level.Driver.Host.RunUntil(() => first.Transform.LocalPosition.Y < -1.7f, 300));
+        Assert.True(second.Transform.LocalPosition.Y > -1.68f, "the second ball had left the release trigger too");
+        Assert.True(plate.IsPressed);
+        Assert.False(gate.PreventsBallPassage);
+        level.Driver.RunUntilStill();
+        Assert.False(plate.IsPressed);
+        Assert.True(gate.PreventsBallPassage);
+        Assert.Equal(1, level.Driver.Sound.Played.Count(s => s == MainSoundPlayer.CLOSE_SLIDING_GATE));
+    }
+
+    [Fact]
+    public void A_ball_that_stops_inside_the_switch_never_presses_it()
+    {
+        using var level = new FixtureLevel("switch-gate");
+        var plate = Plate(level);
+        // Dropped straight into the plate's cell and held there, the ball never leaves it.
+        var ball = level.Drop('2', FancyColorCodes.BLUE);
+        ball.GetComponent<BallFall>()!.FreezeBall();
+        ball.Transform.Position = plate.Transform.Position;
+        level.Driver.Host.RunFrames(30);
+
+        Assert.False(plate.IsPressed);
+        Assert.Equal(0, plate.TriggerBallId);
+        Assert.True(Gate(level).PreventsBallPassage);
+    }
+
+    [Fact]
+    public void A_switch_that_works_in_one_orientation_is_dimmed_and_marked_off_in_the_others_and_only_then_pressed()
+    {
+        var text = LevelFixtures.Edited("switch-gate", "legend/S/enabledOnOrientation", "\"E\"");
+        text = LevelFixturesJson.Set(text, "levelData", """{ "rotationButtonState": "BOTH", "noSelectorsEnabledOrientation": "S", "moveCountStars3": 2, "moveCountStars2": 3 }""");
+        using var level = new FixtureLevel(LevelFileParser.Parse(text, "switch-gate.json"));
+        var plate = level.Driver.Part<OrientationDependentSwitch>("Switch S");
+        level.Driver.Host.RunFrames(2);
+        var sprites = new[] { OrientationDependentSwitch.TO_THE_LEFT, OrientationDependentSwitch.TO_THE_RIGHT }
+            .Select(n => plate.Transform.Find(n)!.SceneObject.GetComponent<Tintfall.Engine.Rendering.SpriteRenderer>()!).ToArray();
+        Assert.False(plate.IsEnabled);
+        Assert.All(sprites, s => Assert.Equal(0.2f, s.Color.A));
+        Assert.True(plate.enabledIndicator!.ActiveSelf);
+
+        level.Drop('2', FancyColorCodes.BLUE);
+        level.Driver.RunUntilStill();
+        Assert.False(plate.IsPressed); // passed while it did not work
+        Assert.True(Gate(level).PreventsBallPassage);
+
+        level.Driver.Turn(Constants.ROTATE_RIGHT); // N -> E
+        level.Driver.RunUntilStill();
+        Assert.True(plate.IsEnabled);
+        Assert.All(sprites, s => Assert.Equal(1f, s.Color.A));
+        Assert.False(plate.enabledIndicator!.ActiveSelf);
     }
 }

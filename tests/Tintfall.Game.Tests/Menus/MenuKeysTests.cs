@@ -13,7 +13,7 @@ public sealed class MenuKeysTests
         var walk = new TouchWalk([TouchWalk.GameLevel(1)]);
         walk.Open(Constants.SCENE_MAIN_MENU);
         var keys = new KeyWalk(walk);
-        foreach (var name in new[] { "Chapter 1 Button", "Chapter 2 Button", "Music Toggle", "Sound FX Toggle" }) keys.WaitUntilSettled(walk.Game.Object(name));
+        foreach (var name in new[] { "Chapter 1 Button", "Chapter 2 Button", "Music Toggle", "Colour Shapes Toggle", "Sound FX Toggle" }) keys.WaitUntilSettled(walk.Game.Object(name));
         return (walk, keys);
     }
 
@@ -23,14 +23,16 @@ public sealed class MenuKeysTests
         var (walk, keys) = TitleScreen();
         using var _ = walk;
         var order = new List<string>();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 6; i++)
         {
             keys.Press(Key.Tab);
             order.Add(keys.Focused!.Name);
         }
-        Assert.Equal(["Chapter 1 Button", "Chapter 2 Button", "Music Toggle", "Sound FX Toggle", "Chapter 1 Button"], order);
+        Assert.Equal(["Chapter 1 Button", "Chapter 2 Button", "Music Toggle", "Colour Shapes Toggle", "Sound FX Toggle", "Chapter 1 Button"], order);
         keys.Press(Key.Tab, shift: true);
         Assert.Equal("Sound FX Toggle", keys.Focused!.Name);
+        keys.Press(Key.Left);
+        Assert.Equal("Colour Shapes Toggle", keys.Focused!.Name);
         keys.Press(Key.Left);
         Assert.Equal("Music Toggle", keys.Focused!.Name);
         keys.Press(Key.Up);
@@ -55,6 +57,24 @@ public sealed class MenuKeysTests
         walk.Host.RunFrames(3);
         Assert.False(focus.RingShown);
         Assert.False(walk.Game.Object("Keyboard Focus").Transform.Find("Focus Ring")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_colour_shapes_toggle_on_the_title_screen_turns_them_on_and_saves_them_at_once()
+    {
+        var (walk, keys) = TitleScreen();
+        using var _ = walk;
+        var shapes = Game.Colour.ColourShapes.Of(walk.Host.Runtime);
+        var toggle = walk.Game.Object("Colour Shapes Toggle");
+        Assert.False(shapes.On);
+        Assert.False(toggle.Transform.Find("On")!.SceneObject.ActiveSelf);
+
+        keys.Choose(toggle);
+
+        Assert.True(shapes.On);
+        Assert.True(toggle.Transform.Find("On")!.SceneObject.ActiveSelf);
+        Assert.True(new Game.Persistence.Preferences(walk.Host.Runtime.Storage.Preferences).AreColourShapesOn());
+        Assert.Contains("colour_shapes_state", File.ReadAllText(Path.Combine(walk.Host.Runtime.Storage.Path, "preferences.json")));
     }
 
     [Fact]

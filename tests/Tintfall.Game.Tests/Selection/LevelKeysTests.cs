@@ -110,6 +110,30 @@ public sealed class LevelKeysTests
         Assert.DoesNotContain("RotateRight", falling);
     }
 
+    [Fact]
+    public void The_pause_menu_s_colour_shapes_toggle_turns_them_on_and_the_panel_balls_show_their_shapes()
+    {
+        using var scene = Wide();
+        Press(scene, Key.P);
+        var toggle = PauseMenuButton(scene, "Colour Shapes Toggle");
+        scene.Host.RunUntil(() => toggle.Interactable && toggle.DrawColor.A > 0.99f && toggle.Transform.LocalScale.X > 0.99f);
+        for (var i = 0; i < 10 && scene.Focus.Focused.Interface != toggle; i++) Press(scene, Key.Tab);
+        Press(scene, Key.Enter);
+
+        Assert.True(Game.Colour.ColourShapes.Of(scene.Host.Runtime).On);
+        Assert.Equal("Colour shapes: On", toggle.SceneObject.GetComponentInChildren<UILabel>()!.Text);
+        var resume = new Tintfall.Game.Input.Focus.FocusTarget(PauseMenuButton(scene, "Resume"), null);
+        scene.Host.RunUntil(() => resume.IsPressable(scene.Scene));
+        Press(scene, Key.P);
+        scene.Host.RunUntil(() => scene.Gui.Shown == ShownMenu.GAMEPLAY && scene.Host.Runtime.Clock.TimeScale == 1f);
+        scene.RunSeconds(1.5);
+        Press(scene, Key.Digit2);
+        scene.RunSeconds(1);
+        var balls = scene.Entry('1').GetComponent<Game.Selection.GUIBalls>()!.Balls;
+        Assert.Equal(3, balls.Count);
+        Assert.All(balls, b => Assert.True(b.GetComponentInChildren<Game.Colour.GlyphMark>(includeInactive: true)!.parts[0].SceneObject.ActiveInHierarchy));
+    }
+
     /// <summary>Tabs once round the whole order and names what the ring sat on.</summary>
     static List<string> TabRound(SelectionScene scene)
     {

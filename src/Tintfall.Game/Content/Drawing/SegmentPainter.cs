@@ -38,13 +38,35 @@ internal static class SegmentPainter
             Piece(segment, "Objective", rect, cells, anchor, space, BorderInset, border, DrawOrder.ObjectiveBorder);
             Piece(segment, "Gap", rect, cells, anchor, space, FillInset - Gap, MazeColours.Backdrop, DrawOrder.BorderGap);
         }
+        var tick = definition.IgnoreColor ? null : Tick(segment);
         segment.AddComponent(new SegmentLook
         {
             pieces = pieces.ToArray(),
             objective = GamePalette.ColorOf(definition.ObjectiveColor),
-            objectiveMet = definition.IgnoreColor ? null : Tick(segment),
+            objectiveMet = tick,
         });
+        AddGlyphs(segment, definition, tick);
     }
+
+    /// <summary>
+    /// For the colour-vision mode: the paint's glyph in the resting cell, where the tick takes its place
+    /// once the objective is met, and the objective's glyph on a badge of its colour in that cell's corner.
+    /// </summary>
+    static void AddGlyphs(SceneObject segment, SegmentDefinition definition, SceneObject? tick)
+    {
+        var fill = GlyphMark.AddTo(segment, new Vector3(FillGlyphOffset, -FillGlyphOffset, -0.01f), FillGlyphSize, DrawOrder.ObjectiveMet);
+        fill.paint = segment.GetComponent<SpriteRenderer>();
+        fill.yieldsTo = tick;
+        if (definition.IgnoreColor) return;
+        var badge = GlyphMark.AddTo(segment, new Vector3(-BadgeOffset, BadgeOffset, -0.02f), BadgeGlyphSize, DrawOrder.ObjectiveMet, withBacking: true);
+        badge.fixedCode = definition.ObjectiveColor;
+    }
+
+    const float FillGlyphSize = 0.15f;
+    const float FillGlyphOffset = 0.025f;
+    const float BadgeGlyphSize = 0.11f;
+    /// <summary>From the resting cell's centre towards its top-left corner, so the badge sits on the outline inside the walls.</summary>
+    const float BadgeOffset = 0.15f;
 
     /// <summary>One rounded piece over a rectangle of cells, inset from the rectangle's sides except where the segment goes on.</summary>
     static SpriteRenderer Piece(SceneObject segment, string name, CellRect rect, HashSet<GridCell> cells, Vector2 anchor,

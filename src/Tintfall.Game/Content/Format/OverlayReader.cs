@@ -53,8 +53,8 @@ internal static class OverlayReader
         var horizontal = analyzer.IsPassage(cell.Neighbour(CellSide.Left)) || analyzer.IsPassage(cell.Neighbour(CellSide.Right));
         if (vertical == horizontal)
             problems.Add($"overlay {cell}", $"gadget {gadget.Describe()} stands across its tunnel, so it needs a straight piece of tunnel; the tunnel {(vertical ? "bends or branches" : "does not go on")} here");
-        // A held ball rests against the closed gate in the gate's own cell and paints its segment.
-        if (gadget.Kind == "slidingGate" && analyzer.At(cell) is not SegmentStyle)
+        // A held ball rests against the shut gate in the gate's own cell and paints its segment.
+        if (gadget.Kind is "slidingGate" or "oneWayGate" && analyzer.At(cell) is not SegmentStyle)
             problems.Add($"overlay {cell}", $"gadget {gadget.Describe()} must lie over a segment cell, not {analyzer.At(cell)?.Describe()}: a ball it holds paints the segment it lies in");
     }
 }

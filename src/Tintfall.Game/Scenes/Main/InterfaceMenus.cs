@@ -26,6 +26,7 @@ static class InterfaceMenus
         sequence.soundFxToggleBtn = ToggleButton(scene, "Sound FX Toggle", t, new Vector2(85f, -290f), "Sound", gui.OnSoundFxMuteToggle, out var soundFx);
         gui.musicToggle = music;
         gui.soundFxToggle = soundFx;
+        sequence.colourShapesToggleBtn = ColourShapesButton(scene, t, new Vector2(0f, -400f));
         return menu;
     }
 
@@ -44,6 +45,17 @@ static class InterfaceMenus
         });
         Animate(button.SceneObject, InterfaceClips.PopShow, InterfaceClips.PopHide, realTime: true);
         return button.SceneObject;
+    }
+
+    /// <summary>As wide as the two sound toggles together, under them.</summary>
+    static SceneObject ColourShapesButton(Scene scene, Transform parent, Vector2 position)
+    {
+        const string what = "Colour shapes";
+        var obj = ToggleButton(scene, "Colour Shapes Toggle", parent, position, what, GuiController.PlayButtonTap, out var face);
+        obj.GetComponent<UIButton>()!.Size = new Vector2(320f, Toggle.Y);
+        var toggle = obj.AddComponent(new Game.Menus.ColourShapesToggle { face = face });
+        obj.GetComponent<UIButton>()!.OnClick += toggle.Toggle;
+        return obj;
     }
 
     public static SceneObject LevelComplete(Scene scene, Transform canvas, GuiController gui, LevelCompleteAnimations sequence)

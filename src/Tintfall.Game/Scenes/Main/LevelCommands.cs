@@ -2,6 +2,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Gadgets;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;

@@ -5,10 +5,13 @@ using Tintfall.Game.Menus;
 
 namespace Tintfall.Game.Scenes.Menus;
 
-/// <summary>A round toggle with a drawn icon (a note for music, a speaker for effects) and a struck-through muted picture.</summary>
+/// <summary>
+/// A round toggle with a drawn icon (a note for music, a speaker for effects, three shapes for the
+/// colour shapes) and a struck-through off picture.
+/// </summary>
 public static class SoundToggle
 {
-    public enum Kind { Music, SoundFx }
+    public enum Kind { Music, SoundFx, ColourShapes }
 
     static readonly Rgba Face = Rgba.White.WithAlpha(0.92f);
 
@@ -22,7 +25,12 @@ public static class SoundToggle
         var strike = MenuUI.Image(scene, muted.Transform, "Strike", new Vector2(0.5f, 0.5f), new Vector2(84f, 9f), MenuArt.Red, SpriteShape.Capsule);
         strike.Transform.LocalRotation = 45f;
         muted.SetActive(false);
-        obj.AddComponent(new SoundToggleIcon { onImage = on, mutedImage = muted });
+        if (kind == Kind.ColourShapes)
+        {
+            var toggle = obj.AddComponent(new ColourShapesToggle { onImage = on, offImage = muted });
+            button.OnClick += toggle.Toggle;
+        }
+        else obj.AddComponent(new SoundToggleIcon { onImage = on, mutedImage = muted });
         return obj;
     }
 
@@ -32,7 +40,13 @@ public static class SoundToggle
         icon.AddComponent(new UIImage { Size = Vector2.Zero, Color = Rgba.Clear, RaycastTarget = false });
         var t = icon.Transform;
         var centre = new Vector2(0.5f, 0.5f);
-        if (kind == Kind.Music)
+        if (kind == Kind.ColourShapes)
+        {
+            MenuUI.Image(scene, t, "Triangle", centre, new Vector2(22f, 20f), ink, SpriteShape.Triangle, new Vector2(-14f, 12f));
+            MenuUI.Image(scene, t, "Square", centre, new Vector2(18f, 18f), ink, SpriteShape.Rectangle, new Vector2(14f, 12f));
+            MenuUI.Image(scene, t, "Dot", centre, new Vector2(20f, 20f), ink, SpriteShape.Circle, new Vector2(0f, -13f));
+        }
+        else if (kind == Kind.Music)
         {
             MenuUI.Image(scene, t, "Head", centre, new Vector2(26f, 20f), ink, SpriteShape.Circle, new Vector2(-8f, -16f));
             MenuUI.Image(scene, t, "Stem", centre, new Vector2(6f, 44f), ink, SpriteShape.Rectangle, new Vector2(3f, 4f));

@@ -11,7 +11,7 @@ using Tintfall.Game.LevelFlow;
 namespace Tintfall.Game.Content.Building.Gadgets;
 
 /// <summary>
-/// A one-way gate: a solid bar across the tunnel and a flap hinged at one wall that swings down the
+/// A one-way gate: a barrier across the tunnel (<see cref="GateBarrier"/>) and a flap hinged at one wall that swings down the
 /// tunnel when the gate opens (on by another quarter for a 180-degree gate). A small arrow beside
 /// it points at the floor when the level faces the way that opens it.
 /// </summary>
@@ -27,9 +27,7 @@ internal static class OneWayGateBuilder
         var s = g.Settings;
         var open = s.Orientation("openGateOrientation");
         var close = s.Orientation("closeGateOrientation");
-        obj.Layer = LevelLayers.Maze;
-        var bar = site.Across * LevelGeometry.CellSize + site.Along * FlapWidth;
-        obj.AddComponent(new BoxCollider2D { Size = new Vector2(MathF.Abs(bar.X), MathF.Abs(bar.Y)) });
+        var (upper, lower) = GateBarrier.Build(obj, site, ctx.SegmentAt(g.Cell)!);
 
         var swing = SwingDirection(site, open, close);
         var hingeSide = new Vector2(-swing.Y, swing.X);
@@ -58,6 +56,7 @@ internal static class OneWayGateBuilder
             openGateFurtherOrientation = s.OptionalOrientation("openGateFurtherOrientation") ?? open,
             shouldDispatchObstacleState = s.Bool("shouldDispatchObstacleState"),
             flapSprite = sprite,
+            barriers = [upper.GetComponent<Collider2D>()!, lower.GetComponent<Collider2D>()!],
         });
     }
 

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Tintfall.Engine.Storage;
+
+namespace Tintfall.Engine.Tests.Rendering;
+
+/// <summary>The data folder seen from real processes: one game per folder, and a save killed at any moment costs nothing.</summary>
+public sealed class DataFolderAppTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("tintfall-folder-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    string DataFile(string name) => Path.Combine(folder, name);
+
+    static bool WaitFor(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (condition()) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    // The size, not the content: reading it through .NET would take a lock of its own.
+    bool Locked() => new FileInfo(DataFile(FolderLock.FILE_NAME)) is { Exists: true, Length: > 0 };
+
+    [XvfbTheory]
+    [InlineData(100_000)]
+    public void A_second_game_on_the_same_folder_is_refused_until_the_first_one_is_gone(int frames)
+    {
+        using var first = DesktopApp.Start(underXvfb: true, ["--data-dir", folder, "--screenshot", DataFile("never.png"), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        try
+        {
+            Assert.True(WaitFor(Locked, TimeSpan.FromMinutes(1)), "the first game never took the folder");
+
+            var (code, output) = DesktopApp.Run(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
+
+            Assert.Equal(1, code);
+            Assert.Matches($@"Another Tintfall \(process \d+\) is already using the data folder {System.Text.RegularExpressions.Regex.Escape(folder)}", output);
+            Assert.False(File.Exists(DataFile("progress.dat")));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true); // SIGKILL: no chance to let go of anything itself
+            first.WaitForExit();
+        }
+
+        var (after, afterOutput) = DesktopApp.Run(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
+        Assert.True(after == 0, afterOutput);
+    }
+
+    [Theory]
+    [InlineData(24)]
+    public void A_game_killed_while_it_saves_leaves_each_file_old_or_new_and_the_old_one_kept(int kills)
+    {
+        var reference = Directory.CreateTempSubdirectory("tintfall-reference-").FullName;
+        try
+        {
+            var (code, output) = DesktopApp.Run(underXvfb: false, ["--data-dir", reference, "--reset-progress"], withDisplay: false);
+            Assert.True(code == 0, output);
+            var clock = Stopwatch.StartNew();
+            DesktopApp.Run(underXvfb: false, ["--data-dir", reference, "--reset-progress"], withDisplay: false);
+            var wholeRun = clock.Elapsed;
+            string[] files = ["progress.dat", "leveldata.dat"];
+            var fresh = files.ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(reference, f)));
+
+            var random = new Random(19);
+            for (var kill = 0; kill < kills; kill++)
+            {
+                var damaged = files.ToDictionary(f => f, f => System.Text.Encoding.ASCII.GetBytes($"damaged {f} before kill {kill}"));
+                foreach (var (file, bytes) in damaged) File.WriteAllBytes(DataFile(file), bytes);
+                using var game = DesktopApp.Start(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
+                // The saves come at the end of a run, after the program has started; most kills land around them.
+                Thread.Sleep(wholeRun * (0.3 + 0.7 * random.NextDouble()));
+                try { game.Kill(entireProcessTree: true); }
+                catch (InvalidOperationException) { } // it had already finished
+                game.WaitForExit();
+
+                foreach (var file in files)
+                {
+                    var now = File.ReadAllBytes(DataFile(file));
+                    Assert.True(now.SequenceEqual(damaged[file]) || now.SequenceEqual(fresh[file]), $"{file} torn after kill {kill}");
+                    var keptNow = Directory.GetFiles(folder, file + UnreadableCopies.SUFFIX + "*").Select(File.ReadAllBytes).ToList();
+                    if (now.SequenceEqual(fresh[file])) Assert.Contains(keptNow, k => k.SequenceEqual(damaged[file]));
+                }
+            }
+
+            var (last, lastOutput) = DesktopApp.Run(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
+            Assert.True(last == 0, lastOutput);
+            Assert.Empty(Directory.GetFiles(folder, "*" + AtomicFile.TEMPORARY_SUFFIX));
+        }
+        finally
+        {
+            Directory.Delete(reference, recursive: true);
+        }
+    }
+}
