@@ -36,14 +36,17 @@ public static class BallTemplate
         var glyph = GlyphMark.AddTo(ball, new System.Numerics.Vector3(0f, 0f, -0.02f), size: RADIUS * 1.15f, order: 12);
         glyph.ball = colour;
         glyph.replaces = xMark;
+        // Sized to read at 540 × 960, where a world unit is about a hundred pixels: specks of 8 to 16 px.
+        // They are drawn over the trail, or the ribbon would hide them; they leave the ball within a frame or two.
         ball.CreateChild(BallParticleTrail.HOLDER_NAME).AddComponent(new ParticleSystem
         {
-            EmissionRate = 18f, StartSpeed = new(0.05f, 0.3f), StartSize = new(0.03f, 0.07f), SortingOrder = 8,
+            EmissionRate = 28f, StartSpeed = new(0.1f, 0.45f), StartSize = new(0.08f, 0.16f), StartLifetime = new(0.35f, 0.7f),
+            EmitRadius = 0.08f, SortingOrder = 11,
         });
         ball.CreateChild(BallFallEndParticles.HOLDER_NAME).AddComponent(new ParticleSystem
         {
-            Looping = false, Duration = 0.1f, EmissionRate = 0f, BurstCount = 14, StartSpeed = new(0.6f, 1.6f),
-            StartSize = new(0.04f, 0.09f), SortingOrder = 12,
+            Looping = false, Duration = 0.1f, EmissionRate = 0f, BurstCount = 22, StartSpeed = new(0.9f, 2.2f),
+            StartSize = new(0.1f, 0.2f), StartLifetime = new(0.3f, 0.55f), EmitRadius = 0.1f, SortingOrder = 12,
         });
         return ball;
     }

@@ -6,6 +6,7 @@ using Tintfall.Game.Content;
 using Tintfall.Game.Input;
 using Tintfall.Game.Input.Focus;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Effects;
 using Tintfall.Game.Menus;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes.Menus;
@@ -101,6 +102,8 @@ public sealed class ChapterLevelSelectionSceneBuilder(int chapterIndex)
         drop.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = new(0.55f, 0.55f), Color = Rgba.White, SortingOrder = 8 });
         drop.AddComponent(new CircleCollider2D { Radius = 0.27f, IsTrigger = true });
         drop.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
+        drop.AddComponent(new TrailRenderer { Time = 0.35f, StartColor = Rgba.White, EndColor = Rgba.White.WithAlpha(0f), SortingOrder = 7 });
+        drop.AddComponent<ProgressIndicatorTrail>();
         var gloss = scene.CreateObject("Gloss", new Vector3(-0.09f, 0.09f, -0.1f), drop.Transform);
         gloss.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = new(0.16f, 0.16f), Color = MenuArt.Yellow, SortingOrder = 9 });
         drop.SetActive(false);

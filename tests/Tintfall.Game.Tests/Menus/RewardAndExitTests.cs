@@ -179,6 +179,24 @@ public class RewardAndExitTests
     }
 
     [Fact]
+    public void The_dropped_paint_drop_draws_a_tapering_ribbon_as_it_falls()
+    {
+        using var game = Visit(Constants.SCENE_LEVEL_SELECTION_CH_1, Seen(0, 3));
+        game.TimeUntil(() => game.IsPressable(2));
+        var indicator = game.Chapter.progressIndicator!;
+        var trail = indicator.GetComponent<Tintfall.Engine.Rendering.TrailRenderer>()!;
+
+        game.TapLevel(2);
+        game.Host.RunUntil(() => indicator.GetComponent<Tintfall.Engine.Physics.Rigidbody2D>()!.BodyType == Tintfall.Engine.Physics.RigidbodyType2D.Dynamic, 300);
+        game.Run(0.3);
+
+        Assert.True(trail.Enabled && trail.PointCount > 3, "the falling drop leaves no ribbon");
+        Assert.Equal([0.325f, 0.2f, 0.05f], [trail.WidthCurve.Evaluate(0f), trail.WidthCurve.Evaluate(0.8f), trail.WidthCurve.Evaluate(1f)],
+            (a, b) => MathF.Abs(a - b) < 1e-6f);
+        Assert.Equal(1f, trail.WidthMultiplier);
+    }
+
+    [Fact]
     public void The_cleared_intro_flag_is_stored_with_the_level_choice()
     {
         using var game = Visit(Constants.SCENE_LEVEL_SELECTION_CH_1, _ => { });

@@ -8,6 +8,7 @@ public static class LevelObjectNames
     public const string TunnelSegmentTag = CheckLevelCompletion.TUNNEL_SEGMENT_TAG;
     public const string Walls = "Walls";
     public const string BottomPit = "Bottom Pit";
+    public const string BottomPitFX = "Bottom Pit FX";
 
     // The children a tunnel entry's ball selector looks up by name.
     public const string SelectionPanel = "Selection Panel";

@@ -32,7 +32,7 @@ public static class GadgetKinds
         new GadgetKind("reverseOrientationStopper", true, [Orientation("orientation"), Ref("tunnelEndBar", "bar")], Built: true),
         new GadgetKind("gateQueue", true, [Ref("slidingGate", "slidingGate"), Flag("removeBallReferenceOnTriggerExit", false)], Built: true),
         new GadgetKind("blockForever", true, [], Built: true),
-        new GadgetKind("trailShadowSpawner", true, [Orientations("orientations"), OptionalRef("externalFactor", Switchables)]),
+        new GadgetKind("trailShadowSpawner", true, [Orientations("orientations"), OptionalRef("externalFactor", Switchables)], Built: true),
         new GadgetKind("locator", true, [new SettingSpec("targetBallColor", SettingType.Colour, Default: Tintfall.Game.Colour.FancyColorCodes.NEGATIVE_RED)], Built: true),
     }.ToDictionary(k => k.Name);
 

@@ -1,11 +1,12 @@
 using Tintfall.Engine;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.Effects;
 
 namespace Tintfall.Game.Scenes.Main;
 
 /// <summary>
-/// The short-lived shadow a ball's trail leaves where it passed behind a gadget, as its pool clones
-/// it: a trail drawn just behind the balls' own.
+/// A trail shadow as its pool clones it: a second ribbon following a ball from a spawner on, drawn
+/// just behind the balls' own trails.
 /// </summary>
 public static class TrailShadowTemplate
 {
@@ -16,7 +17,10 @@ public static class TrailShadowTemplate
     static SceneObject Build()
     {
         var shadow = new SceneObject(NAME);
-        shadow.AddComponent(new TrailRenderer { Time = 0.3f, SortingOrder = 8 });
+        // Longer than a ball's own ribbon, so it lingers behind as a fading streak of the path taken.
+        shadow.AddComponent(new TrailRenderer { Time = 0.6f, SortingOrder = 8 });
+        shadow.AddComponent<ShadowTrail>();
+        shadow.AddComponent<BallTrailShadow>();
         return shadow;
     }
 }

@@ -23,6 +23,7 @@ public static class GateAndSwitchBuilder
         ("reverseOrientationStopper", (c, g) => StopperBuilder.OrientationStopper(c, g, reverse: true)),
         ("gateQueue", StopperBuilder.GateQueue),
         ("blockForever", StopperBuilder.BlockForever),
+        ("trailShadowSpawner", TrailShadowSpawnerBuilder.Build),
     ];
 
     /// <summary>The kinds built here; the locator is the lose rule's and is built with it.</summary>
