@@ -32,4 +32,32 @@ public static class BenchmarkLevels
 
     /// <summary>The same tunnels open at the bottom, so balls fall through them for as long as they are put back on top.</summary>
     public static string FourOpenTunnels => FourTunnels.Replace("\"kind\": \"bar\"", "\"kind\": \"exit\"").Replace("\"Four tunnels\"", "\"Four open tunnels\"");
+
+    /// <summary>
+    /// The open tunnels again, each with a switch that opens a closed sliding gate further down for the
+    /// passing ball and a release that shuts it behind, a one-way gate open at N, a queue and a padlock:
+    /// every gadget a ball falls through works on every pass.
+    /// </summary>
+    public static string GadgetOpenTunnels => FourOpenTunnels
+        .Replace("\"Four open tunnels\"", "\"Four open tunnels with gadgets\"")
+        .Replace("\"legend\": {", $$"""
+      "overlay": [
+        ".........",
+        ".S.T.U.V.",
+        ".O.P.Q.R.",
+        ".q.r.s.t.",
+        ".G.H.I.J.",
+        ".i.j.k.l.",
+        "........."
+      ],
+      "legend": {
+        {{Gadgets('S', 'O', 'q', 'G', 'i')}}, {{Gadgets('T', 'P', 'r', 'H', 'j')}},
+        {{Gadgets('U', 'Q', 's', 'I', 'k')}}, {{Gadgets('V', 'R', 't', 'J', 'l')}},
+    """);
+
+    static string Gadgets(char plate, char oneWay, char queue, char gate, char release) => $$"""
+        "{{plate}}": { "kind": "switch", "switchableObj": "{{gate}}" }, "{{release}}": { "kind": "release", "obstacleSwitchObj": "{{plate}}" },
+        "{{gate}}": { "kind": "slidingGate" }, "{{queue}}": { "kind": "gateQueue", "slidingGate": "{{gate}}" },
+        "{{oneWay}}": { "kind": "oneWayGate", "openGateOrientation": "N", "closeGateOrientation": "S" }
+    """;
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Mechanics;
 
 namespace Tintfall.Game.Gadgets;

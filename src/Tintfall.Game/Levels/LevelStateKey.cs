@@ -28,7 +28,7 @@ public static class LevelStateKey
             var p = ball.Transform.LocalPosition;
             var fall = ball.GetComponent<BallFall>()!;
             balls.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{Cell(p.X)}:{Cell(p.Y)}:{(int)ball.GetComponent<BallColor>()!.FancyColor.code}:{fall.FallingOrientation}:{(fall.IsFrozen ? 'f' : 'm')}:{(fall.CanChangeFallOrientation ? 'j' : 'e')}"));
+                $"{Cell(p.X)}:{Cell(p.Y)}:{(int)ball.GetComponent<BallColor>()!.FancyColor.code}:{fall.FallingOrientation}:{(fall.IsFrozen ? 'f' : 'm')}:{(fall.CanChangeFallOrientation ? 'j' : 'e')}{fall.GadgetHold}"));
         }
         balls.Sort(StringComparer.Ordinal);
         key.AppendJoin(';', balls);

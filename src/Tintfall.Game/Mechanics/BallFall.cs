@@ -37,6 +37,8 @@ public sealed class BallFall : Component, IFallingBall
     public bool ShouldTriggerTunnelEndFx { get; private set; }
     public LevelOrientation FallingOrientation => fallingOrientation;
     public bool IsFrozen => rigidBody.BodyType == RigidbodyType2D.Static;
+    /// <summary>How a gadget holds the ball, for the solver's key: 'F' for good, 'H' by a stopper, '-' not at all.</summary>
+    public char GadgetHold => isForeverFrozen ? 'F' : isHeldByStopper ? 'H' : '-';
 
     public bool CanChangeFallOrientation
     {

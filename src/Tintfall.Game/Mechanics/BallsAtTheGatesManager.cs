@@ -1,18 +1,21 @@
-using System.Collections;
+using System.Text;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 
 namespace Tintfall.Game.Mechanics;
 
 /// <summary>Collects the balls waiting behind a sliding gate and releases them when that gate opens.</summary>
-public sealed class BallsAtTheGatesManager : Component
+public sealed class BallsAtTheGatesManager : Component, IStateKeyPart
 {
-    public static readonly WaitForSeconds CLEAR_BALL_SET_DELAY = new(0.025f);
+    /// <summary>How long after the gate opened the set is emptied, in game time.</summary>
+    public const float CLEAR_BALL_SET_DELAY = 0.025f;
 
     public SceneObject? slidingGate;
     public bool removeBallReferenceOnTriggerExit;
     readonly HashSet<SceneObject> balls = new();
+    double? clearAt;
 
     public IReadOnlyCollection<SceneObject> Balls => balls;
 
@@ -39,12 +42,20 @@ public sealed class BallsAtTheGatesManager : Component
     {
         // More than unfrozen: the level must wait for them to land before it decides anything.
         foreach (var ball in balls) ball.GetComponent<BallFall>()?.ReleaseFromGate();
-        StartTask(ClearBallSet());
+        clearAt = Clock.Time + CLEAR_BALL_SET_DELAY;
     }
 
-    IEnumerator ClearBallSet()
+    // A clock check rather than a timed task: a gate may open every second, and a task allocates.
+    protected override void Update()
     {
-        yield return CLEAR_BALL_SET_DELAY;
+        if (clearAt is not { } due || Clock.Time < due) return;
+        clearAt = null;
         balls.Clear();
+    }
+
+    public void AppendStateKey(StringBuilder key)
+    {
+        key.Append("queue:");
+        BallKey.AppendAll(key, balls);
     }
 }

@@ -1,11 +1,13 @@
+using System.Text;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 
 namespace Tintfall.Game.Mechanics;
 
 /// <summary>Treats a ball as having reached its tunnel end before it touches the bar, in some orientations of the level.</summary>
-public abstract class BaseSpecialOrientationBallStopper : Component
+public abstract class BaseSpecialOrientationBallStopper : Component, IStateKeyPart
 {
     public LevelOrientation orientation;
     public TunnelEndBar? tunnelEndBar;
@@ -44,5 +46,12 @@ public abstract class BaseSpecialOrientationBallStopper : Component
     {
         if (!isEnabled || !other.SceneObject.CompareTag(TunnelCollision.BALL_TAG)) return;
         OnTriggerStuff(other.SceneObject);
+    }
+
+    /// <summary>The balls it has handled in this period of working: it does not handle them again.</summary>
+    public void AppendStateKey(StringBuilder key)
+    {
+        key.Append("orientationStopper:");
+        BallKey.AppendAll(key, balls);
     }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
+using System.Text;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 
 namespace Tintfall.Game.Mechanics;
 
 /// <summary>Holds the balls that cover its point while its gate is open, and lets them go when the gate closes.</summary>
-public sealed class GateDependantBallStopper : Component
+public sealed class GateDependantBallStopper : Component, IStateKeyPart
 {
     public Component? gate;
     public bool orientationCounts = true;
@@ -71,5 +73,12 @@ public sealed class GateDependantBallStopper : Component
             ballFalls.RemoveAt(i);
             ballColliders.RemoveAt(i);
         }
+    }
+
+    /// <summary>The balls it has listed: the next report of its gate acts on them.</summary>
+    public void AppendStateKey(StringBuilder key)
+    {
+        key.Append("gateStopper:");
+        BallKey.AppendAll(key, ballColliders.Select(c => c.SceneObject));
     }
 }

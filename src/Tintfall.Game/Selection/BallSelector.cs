@@ -5,6 +5,7 @@ using Tintfall.Game.Content.Building;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Sound;
 
@@ -15,7 +16,7 @@ namespace Tintfall.Game.Selection;
 /// entry's panel of balls; a pick drops that colour into the tunnel and counts a move. The panel
 /// closes without a drop on the cancel button, any swipe, or a restart.
 /// </summary>
-public sealed partial class BallSelector : Component
+public sealed partial class BallSelector : Component, IStateKeyPart
 {
     static readonly WaitForSeconds HIDE_SELECTION_PANEL_DELAY = new(0.5f);
     static readonly WaitForSeconds CANCEL_SELECTION_PANEL_DELAY = new(0.5f);
@@ -58,6 +59,10 @@ public sealed partial class BallSelector : Component
     public SceneObject TunnelEntryIndicator => tunnelEntryIndicator;
     public SceneObject IndicatorAnimationContainer => indicatorAnimationContainer;
     public bool FreeToEnable => freeToEnable;
+
+    /// <summary>Whether it takes a drop now, and whether a turn may light it: a locked entry stays dark after a turn.</summary>
+    public void AppendStateKey(System.Text.StringBuilder key) =>
+        key.Append(IsOffered ? "entry:offered" : "entry:dark").Append(freeToEnable ? ":free" : ":locked");
     /// <summary>The indicator is up and pressable: a player could open this entry's panel now.</summary>
     public bool IsOffered => indicatorBtn.ActiveInHierarchy && qlnIndicator is { Disabled: false };
 

@@ -55,4 +55,17 @@ public sealed class EntryLockTests
 
         Assert.False(session.CanPlay(BlueAt2));
     }
+
+    /// <summary>The same balls, colours and turn, but the right entry dark: the search must not merge the two.</summary>
+    [Fact]
+    public void A_locked_entry_tells_two_otherwise_equal_moments_apart()
+    {
+        using var offered = new HeadlessLevel(LevelFixtures.Load("entry-lock"));
+        offered.Play(RedAt1);
+        using var locked = new HeadlessLevel(LevelFixtures.Load("entry-lock"));
+        foreach (var move in new[] { RedAt1, SolutionMove.Left, SolutionMove.Right }) locked.Play(move);
+
+        Assert.Equal(offered.Orientation, locked.Orientation);
+        Assert.NotEqual(LevelStateKey.Of(offered), LevelStateKey.Of(locked));
+    }
 }

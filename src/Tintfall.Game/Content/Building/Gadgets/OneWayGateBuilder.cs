@@ -44,9 +44,10 @@ internal static class OneWayGateBuilder
             .AddState(OneWayGateAnimations.CLOSE_GATE_FURTHER, Swing(OneWayGateAnimations.CLOSE_GATE_FURTHER, 180f, 90f)));
         obj.AddComponent<OneWayGateAnimations>();
 
-        var arrow = obj.CreateChild("Opens Facing Down", new Vector3(-swing * 0.15f + hingeSide * 0.13f, 0f));
+        // Upstream of the flap, clear of it in every pose and of a ball resting against the shut gate's far side.
+        var arrow = obj.CreateChild("Opens Facing Down", new Vector3(-swing * 0.16f, 0f));
         arrow.Transform.LocalRotation = GadgetLooks.PointingDownAt(open);
-        GadgetLooks.Sprite(arrow, SpriteShape.Triangle, new Vector2(0.13f, 0.1f), GadgetLooks.OneWayGate, DrawOrder.Marks);
+        GadgetLooks.Sprite(arrow, SpriteShape.Triangle, new Vector2(0.2f, 0.15f), GadgetLooks.OneWayGate, DrawOrder.GadgetMarks);
 
         obj.AddComponent(new OneWayGate
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintfall.Engine;
+using Tintfall.Engine.Rendering;
 using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Gadgets;
@@ -9,8 +10,8 @@ namespace Tintfall.Game.Content.Building.Gadgets;
 
 /// <summary>
 /// The trigger areas that hold, release or finish balls: release triggers, stoppers, the queue behind
-/// a sliding gate and the forever-block. Each is its cell's trigger; only the forever-block is drawn,
-/// since a ball held there for good needs a reason the player can see.
+/// a sliding gate and the forever-block. Each is its cell's trigger; only the forever-block is drawn
+/// (a padlock), since a ball held for good needs a reason the player can see.
 /// </summary>
 internal static class StopperBuilder
 {
@@ -58,14 +59,15 @@ internal static class StopperBuilder
         });
     }
 
-    /// <summary>A cross in the cell: a ball that gets here stays.</summary>
+    /// <summary>A padlock in the cell: a ball that has passed it never moves again once it comes to rest.</summary>
     public static void BlockForever(GadgetContext ctx, GadgetDefinition g)
     {
         var obj = ctx.Objects[g.Symbol];
         GadgetContext.CellTrigger(obj);
         obj.AddComponent<BlockBallForeverHotFix>();
-        const float arm = 0.13f;
-        GadgetLooks.Line(obj, "Cross", new Vector2(-arm, -arm), new Vector2(arm, arm), 0.045f, GadgetLooks.Stopper, DrawOrder.Marks);
-        GadgetLooks.Line(obj, "Cross", new Vector2(-arm, arm), new Vector2(arm, -arm), 0.045f, GadgetLooks.Stopper, DrawOrder.Marks);
+        var shackle = obj.CreateChild("Lock Shackle", new Vector3(0f, 0.045f, 0f));
+        GadgetLooks.Sprite(shackle, SpriteShape.Ring, new Vector2(0.15f), GadgetLooks.Stopper, DrawOrder.Marks).Thickness = 0.035f;
+        var body = obj.CreateChild("Lock Body", new Vector3(0f, -0.035f, 0f));
+        GadgetLooks.Sprite(body, SpriteShape.RoundedRectangle, new Vector2(0.22f, 0.16f), GadgetLooks.Stopper, DrawOrder.Marks, 0.035f);
     }
 }

@@ -16,10 +16,12 @@ namespace Tintfall.Game.Content.Building.Gadgets;
 /// </summary>
 internal static class SwitchBuilder
 {
-    const float PlateLength = 0.3f;
-    const float PlateDepth = 0.09f;
-    /// <summary>How far a pressed plate sinks into its wall.</summary>
-    const float Travel = 0.07f;
+    const float PlateLength = 0.34f;
+    const float PlateDepth = 0.1f;
+    /// <summary>How far a pressed plate sinks into its wall: most of the way, leaving a sliver in the tunnel.</summary>
+    const float Travel = 0.075f;
+    /// <summary>A pressed plate dims, so up and down read at a glance even where the sliver is small.</summary>
+    const float PressedAlpha = 0.45f;
     const float PressSeconds = 0.12f;
 
     public static void Build(GadgetContext ctx, GadgetDefinition g)
@@ -61,14 +63,15 @@ internal static class SwitchBuilder
         GadgetLooks.Sprite(plate, SpriteShape.RoundedRectangle, new Vector2(PlateLength, PlateDepth), accent, GadgetLooks.Order, 0.035f);
         var sink = Rotate(outward * Travel, -turn);
         var animator = plate.AddComponent<Animator>()
-            .AddState(SwitchAnimations.CLOSE_SWITCH, Move(SwitchAnimations.CLOSE_SWITCH, Vector2.Zero, sink))
-            .AddState(SwitchAnimations.OPEN_SWITCH, Move(SwitchAnimations.OPEN_SWITCH, sink, Vector2.Zero));
+            .AddState(SwitchAnimations.CLOSE_SWITCH, Move(SwitchAnimations.CLOSE_SWITCH, Vector2.Zero, sink, 1f, PressedAlpha))
+            .AddState(SwitchAnimations.OPEN_SWITCH, Move(SwitchAnimations.OPEN_SWITCH, sink, Vector2.Zero, PressedAlpha, 1f));
         lead.AddFollower(animator);
     }
 
-    static AnimationClip Move(string name, Vector2 from, Vector2 to) => new AnimationClip(name)
+    static AnimationClip Move(string name, Vector2 from, Vector2 to, float fromAlpha, float toAlpha) => new AnimationClip(name)
         .Animate(AnimatedProperty.OffsetX, new CurveKey(0f, from.X, Easing.OutQuad), new CurveKey(PressSeconds, to.X))
-        .Animate(AnimatedProperty.OffsetY, new CurveKey(0f, from.Y, Easing.OutQuad), new CurveKey(PressSeconds, to.Y));
+        .Animate(AnimatedProperty.OffsetY, new CurveKey(0f, from.Y, Easing.OutQuad), new CurveKey(PressSeconds, to.Y))
+        .Animate(AnimatedProperty.Alpha, new CurveKey(0f, fromAlpha), new CurveKey(PressSeconds, toAlpha));
 
     /// <summary>Wires to the driven gadget when the file asks for them, else the plain effect that shows nothing more.</summary>
     static SceneObject StateFx(GadgetContext ctx, GadgetDefinition g, SceneObject obj, Rgba accent)

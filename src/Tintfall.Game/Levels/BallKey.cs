@@ -3,7 +3,7 @@ using Tintfall.Engine;
 using Tintfall.Game.Content;
 using Tintfall.Game.Mechanics;
 
-namespace Tintfall.Game.Gadgets;
+namespace Tintfall.Game.Levels;
 
 /// <summary>
 /// How a gadget names a ball it remembers in the solver's key: by where it is, in quarter cells, and its
@@ -11,6 +11,21 @@ namespace Tintfall.Game.Gadgets;
 /// </summary>
 internal static class BallKey
 {
+    /// <summary>Several remembered balls, in an order that does not depend on the order they came in.</summary>
+    public static void AppendAll(StringBuilder key, IEnumerable<SceneObject> balls)
+    {
+        var names = new List<string>();
+        var one = new StringBuilder();
+        foreach (var ball in balls)
+        {
+            one.Clear();
+            Append(one, ball);
+            names.Add(one.ToString());
+        }
+        names.Sort(StringComparer.Ordinal);
+        key.AppendJoin(',', names);
+    }
+
     public static void Append(StringBuilder key, SceneObject? ball)
     {
         if (ball is null || !ball.ActiveInHierarchy)
