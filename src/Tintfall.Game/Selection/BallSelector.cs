@@ -60,9 +60,12 @@ public sealed partial class BallSelector : Component, IStateKeyPart
     public SceneObject IndicatorAnimationContainer => indicatorAnimationContainer;
     public bool FreeToEnable => freeToEnable;
 
-    /// <summary>Whether it takes a drop now, and whether a turn may light it: a locked entry stays dark after a turn.</summary>
+    /// <summary>
+    /// Whether it takes a drop now, and whether a turn may light it: a locked entry stays dark after a
+    /// turn. With no ball left the indicator's state no longer matters (and a panel tapped open left it dim).
+    /// </summary>
     public void AppendStateKey(System.Text.StringBuilder key) =>
-        key.Append(IsOffered ? "entry:offered" : "entry:dark").Append(freeToEnable ? ":free" : ":locked");
+        key.Append(IsOffered && BallCount() > 0 ? "entry:offered" : "entry:dark").Append(freeToEnable ? ":free" : ":locked");
     /// <summary>The indicator is up and pressable: a player could open this entry's panel now.</summary>
     public bool IsOffered => indicatorBtn.ActiveInHierarchy && qlnIndicator is { Disabled: false };
 

@@ -14,7 +14,7 @@ internal static class GadgetBuilder
 {
     public static void Build(SceneObject root, LevelDefinition level, MazeSpace space)
     {
-        var pairs = PortalPairs(level);
+        var pairs = PortalBuilder.Pairs(level);
         var built = new Dictionary<char, SceneObject>();
         foreach (var gadget in level.Gadgets)
         {
@@ -41,20 +41,6 @@ internal static class GadgetBuilder
         var obj = root.CreateChild($"{what} {gadget.Symbol}", new Vector3(space.CellCentre(gadget.Cell), 0f));
         obj.Layer = LevelLayers.Triggers;
         return obj;
-    }
-
-    /// <summary>Each portal's pair, counted in the order the pairs first appear in the file.</summary>
-    static Dictionary<char, int> PortalPairs(LevelDefinition level)
-    {
-        var pairs = new Dictionary<char, int>();
-        foreach (var gadget in level.Gadgets)
-        {
-            if (gadget.Kind != "portal" || pairs.ContainsKey(gadget.Symbol)) continue;
-            var pair = pairs.Count / 2;
-            pairs[gadget.Symbol] = pair;
-            pairs.TryAdd(gadget.Settings.Reference("otherPortal"), pair);
-        }
-        return pairs;
     }
 
     /// <summary>An antenna takes the colour of the portals its portal switch drives.</summary>

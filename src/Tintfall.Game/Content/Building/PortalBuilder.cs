@@ -24,6 +24,22 @@ internal static class PortalBuilder
 
     public static Rgba PairColour(int pair) => PairColours[pair % PairColours.Length];
 
+    /// <summary>Each portal's pair, counted in the order the pairs first appear in the file.</summary>
+    public static Dictionary<char, int> Pairs(LevelDefinition level)
+    {
+        var pairs = new Dictionary<char, int>();
+        foreach (var gadget in level.Gadgets)
+        {
+            if (gadget.Kind != "portal" || pairs.ContainsKey(gadget.Symbol)) continue;
+            var pair = pairs.Count / 2;
+            pairs[gadget.Symbol] = pair;
+            pairs.TryAdd(gadget.Settings.Reference("otherPortal"), pair);
+        }
+        return pairs;
+    }
+
+    public static int PairOf(LevelDefinition level, char portal) => Pairs(level).GetValueOrDefault(portal);
+
     public static SceneObject Build(SceneObject root, GadgetDefinition gadget, MazeSpace space, int pair)
     {
         var obj = GadgetBuilder.Place(root, "Portal", gadget, space);

@@ -21,7 +21,7 @@ public static class GadgetKinds
             Orientation("openGateFurtherOrientation", required: false), Flag("shouldDispatchObstacleState", false),
         ], Built: true),
         new GadgetKind("portal", true, [Ref("otherPortal", "portal"), Flag("portalIsOpen", true), Orientations("orientations")], Built: true),
-        new GadgetKind("portalSwitch", true, [Ref("firstPortal", "portal"), Ref("secondPortal", "portal"), Ref("antena", "antenna"), Flag("electricLines", false)]),
+        new GadgetKind("portalSwitch", true, [Ref("firstPortal", "portal"), Ref("secondPortal", "portal"), Ref("antena", "antenna"), Flag("electricLines", false)], Built: true),
         new GadgetKind("antenna", false, [Flag("portalIsOpen", true)], Built: true),
         new GadgetKind("transformer", true, [ColourKey("fancyColorData"), Flag("isTurnedOn", false)], Built: true),
         new GadgetKind("bomb", true, [ColourKey("fancyColorData")], Built: true),

@@ -17,6 +17,7 @@ public static class GateAndSwitchBuilder
         ("slidingGate", SlidingGateBuilder.Build),
         ("oneWayGate", OneWayGateBuilder.Build),
         ("switch", SwitchBuilder.Build),
+        ("portalSwitch", PortalSwitchBuilder.Build),
         ("release", StopperBuilder.Release),
         ("gateStopper", StopperBuilder.GateStopper),
         ("orientationStopper", (c, g) => StopperBuilder.OrientationStopper(c, g, reverse: false)),

@@ -34,12 +34,9 @@ internal static class SwitchBuilder
         // The orientation-dependent switch turns itself upright for its orientation when it wakes; its
         // parts are laid out here in the level's frame turned back by that amount, so they end up along the walls.
         var turn = enabledOn is { } o ? OrientationDependentComponent.EnabledRotation(o) - ctx.Level.StartRotation : 0f;
-        var lead = obj.AddComponent<Animator>();
-        Plate(obj, OrientationDependentSwitch.TO_THE_LEFT, -site.Across, site, turn, accent, lead);
-        Plate(obj, OrientationDependentSwitch.TO_THE_RIGHT, site.Across, site, turn, accent, lead);
-        obj.AddComponent<SwitchAnimations>();
-        var fx = StateFx(ctx, g, obj, accent);
+        Plates(obj, site, turn, accent);
         var driven = ctx.Named(g.Settings.Reference("switchableObj"));
+        var fx = StateFx(ctx, g, obj, accent, [g.Settings.Reference("switchableObj")]);
         if (enabledOn is not { } orientation)
         {
             obj.AddComponent(new Switch { switchableObj = driven, switchStateFxObj = fx });
@@ -53,6 +50,15 @@ internal static class SwitchBuilder
         {
             enabledOnOrientation = orientation, enabledIndicator = off, switchableObj = driven, switchStateFxObj = fx,
         });
+    }
+
+    /// <summary>The two plates of a switch, one against each wall, pressed and released together.</summary>
+    public static void Plates(SceneObject obj, GadgetSite site, float turn, Rgba accent)
+    {
+        var lead = obj.AddComponent<Animator>();
+        Plate(obj, OrientationDependentSwitch.TO_THE_LEFT, -site.Across, site, turn, accent, lead);
+        Plate(obj, OrientationDependentSwitch.TO_THE_RIGHT, site.Across, site, turn, accent, lead);
+        obj.AddComponent<SwitchAnimations>();
     }
 
     /// <summary>One plate against the wall on <paramref name="outward"/>'s side, with its press and release moves.</summary>
@@ -73,8 +79,8 @@ internal static class SwitchBuilder
         .Animate(AnimatedProperty.OffsetY, new CurveKey(0f, from.Y, Easing.OutQuad), new CurveKey(PressSeconds, to.Y))
         .Animate(AnimatedProperty.Alpha, new CurveKey(0f, fromAlpha), new CurveKey(PressSeconds, toAlpha));
 
-    /// <summary>Wires to the driven gadget when the file asks for them, else the plain effect that shows nothing more.</summary>
-    static SceneObject StateFx(GadgetContext ctx, GadgetDefinition g, SceneObject obj, Rgba accent)
+    /// <summary>Wires to the driven gadgets when the file asks for them, else the plain effect that shows nothing more.</summary>
+    public static SceneObject StateFx(GadgetContext ctx, GadgetDefinition g, SceneObject obj, Rgba accent, IReadOnlyList<char> driven)
     {
         if (!g.Settings.Bool("electricLines"))
         {
@@ -82,11 +88,15 @@ internal static class SwitchBuilder
             return obj;
         }
         var from = ctx.Space.CellCentre(g.Cell);
-        var to = ctx.Space.CellCentre(ctx.Level.Gadgets.First(d => d.Symbol == g.Settings.Reference("switchableObj")).Cell);
-        var wire = ctx.Root.CreateChild($"Electric Line {g.Symbol}");
-        GadgetLooks.Line(wire, ElectricGateLines.PASSIVE_LINE, from, to, 0.05f, GadgetLooks.PassiveLine, DrawOrder.Wires);
-        GadgetLooks.Line(wire, ElectricGateLines.ACTIVE_LINE, from, to, 0.05f, accent, DrawOrder.Wires).SetActive(false);
-        obj.AddComponent(new ElectricGateLines { electricLines = [wire] });
+        var wires = new SceneObject[driven.Count];
+        for (var i = 0; i < wires.Length; i++)
+        {
+            var to = ctx.Space.CellCentre(ctx.Level.Gadgets.First(d => d.Symbol == driven[i]).Cell);
+            var wire = wires[i] = ctx.Root.CreateChild($"Electric Line {g.Symbol}{(i == 0 ? "" : $" {i + 1}")}");
+            GadgetLooks.Line(wire, ElectricGateLines.PASSIVE_LINE, from, to, 0.05f, GadgetLooks.PassiveLine, DrawOrder.Wires);
+            GadgetLooks.Line(wire, ElectricGateLines.ACTIVE_LINE, from, to, 0.05f, accent, DrawOrder.Wires).SetActive(false);
+        }
+        obj.AddComponent(new ElectricGateLines { electricLines = wires });
         return obj;
     }
 
