@@ -58,8 +58,7 @@ public abstract partial class Collider2D
             var (sin, cos) = MathF.SinCos(-hostBody.Rotation);
             frame = new ShapeFrame(scale, AetherMath.Rotate(d, sin, cos), pose.Angle - hostBody.Rotation);
         }
-        Fixture = hostBody.CreateFixture(CreateShape(frame));
-        Configure(Fixture, scale);
+        CreateFixtures(hostBody, frame, scale);
         host = body;
         body.UpdateMass();
         world.AddSimulated(this);
@@ -79,20 +78,27 @@ public abstract partial class Collider2D
             ownBody.IgnoreGravity = true;
             ownBody.FixedRotation = true;
         }
-        Fixture = ownBody.CreateFixture(CreateShape(new ShapeFrame(scale, Vector2.Zero, 0f)));
-        Configure(Fixture, scale);
+        CreateFixtures(ownBody, new ShapeFrame(scale, Vector2.Zero, 0f), scale);
         space.World.Add(ownBody);
         space.BodyCount++;
         ownSpace = space;
         world.AddSimulated(this);
     }
 
-    void Configure(Fixture fixture, Vector2 scale)
+    void CreateFixtures(Body carrier, in ShapeFrame frame, Vector2 scale)
     {
-        fixture.Tag = this;
-        fixture.IsSensor = isTrigger;
-        fixture.Friction = friction;
-        fixture.Restitution = bounciness;
+        shapes.Clear();
+        CreateShapes(frame, shapes);
+        foreach (var shape in shapes)
+        {
+            var fixture = carrier.CreateFixture(shape);
+            fixture.Tag = this;
+            fixture.IsSensor = isTrigger;
+            fixture.Friction = friction;
+            fixture.Restitution = bounciness;
+            fixtures.Add(fixture);
+        }
+        shapes.Clear();
         FixtureArea = AreaOf(scale);
         appliedScale = scale;
         appliedLayer = -1;
@@ -119,24 +125,27 @@ public abstract partial class Collider2D
         else
         {
             world.RemoveSimulated(this);
-            if (Fixture.Body is { World: not null } carrier)
+            if (Fixture!.Body is { World: not null } carrier)
             {
                 world.WakeContacts(carrier);
-                carrier.Remove(Fixture);
+                foreach (var fixture in fixtures) carrier.Remove(fixture);
             }
             var previous = host;
             host = null;
             previous?.UpdateMass();
         }
-        Fixture = null;
+        fixtures.Clear();
     }
 
     void ApplyFilter(PhysicsWorld world)
     {
         var layer = SceneObject.Layer;
         if (Fixture is null || (layer == appliedLayer && world.Layers.Version == appliedMatrixVersion)) return;
-        Fixture.CollisionCategories = world.Layers.CategoryOf(layer);
-        Fixture.CollidesWith = world.Layers.MaskOf(layer);
+        foreach (var fixture in fixtures)
+        {
+            fixture.CollisionCategories = world.Layers.CategoryOf(layer);
+            fixture.CollidesWith = world.Layers.MaskOf(layer);
+        }
         appliedLayer = layer;
         appliedMatrixVersion = world.Layers.Version;
     }

@@ -41,13 +41,20 @@ public abstract partial class Collider2D : Component
     /// <summary>The rigid body this collider belongs to (kept after the body goes, for its last notifications).</summary>
     public Rigidbody2D? AttachedRigidbody => host ?? member;
 
-    internal Fixture? Fixture { get; private set; }
+    /// <summary>The library fixtures of the shape: one, or one per edge of a polyline.</summary>
+    readonly List<Fixture> fixtures = new();
+    readonly List<Shape> shapes = new();
+
+    internal Fixture? Fixture => fixtures.Count > 0 ? fixtures[0] : null;
     internal float FixtureArea { get; private set; }
     internal PhysicsSpace? Space => host?.Space ?? ownSpace;
     internal bool DirtyQueued { get; set; }
     internal int SimulatedIndex { get; set; } = -1;
 
     private protected abstract Shape CreateShape(in ShapeFrame frame);
+
+    /// <summary>The shapes the collider is made of in the library; one unless a collider needs several.</summary>
+    private protected virtual void CreateShapes(in ShapeFrame frame, List<Shape> into) => into.Add(CreateShape(frame));
     private protected abstract float AreaOf(Vector2 scale);
 
     /// <summary>Whether the world point lies inside the shape; edges and chains contain no points.</summary>

@@ -8,6 +8,9 @@ namespace Tintfall.Engine.Physics;
 /// A polyline, or a closed loop with <see cref="IsLoop"/>. Its edges are joined, so a ball rolling
 /// along it never catches on a seam the way it does between separate boxes. Encloses no area: the
 /// point queries never find it.
+/// In the library each edge is a shape of its own that knows its neighbours, exactly the edges a chain
+/// shape hands out: a chain's contacts share one scratch edge across the whole process, so worlds
+/// stepped on two threads at once would collide against each other's walls.
 /// </summary>
 public sealed class EdgeCollider2D : Collider2D
 {
@@ -42,6 +45,17 @@ public sealed class EdgeCollider2D : Collider2D
         var vertices = new Vertices(points.Length);
         foreach (var p in points) vertices.Add(frame.Map(Offset + p));
         return new ChainShape(vertices, isLoop);
+    }
+
+    private protected override void CreateShapes(in ShapeFrame frame, List<Shape> into)
+    {
+        var shape = CreateShape(frame);
+        if (shape is not ChainShape chain)
+        {
+            into.Add(shape);
+            return;
+        }
+        for (var i = 0; i < chain.ChildCount; i++) into.Add(chain.GetChildEdge(i));
     }
 
     private protected override float AreaOf(Vector2 scale) => 0f;

@@ -37,7 +37,6 @@ public sealed class HeadlessLevel : IDisposable
     readonly GUIBallsDataProvider palette;
     readonly Dictionary<char, BallSpawner> spawners = new();
     readonly Dictionary<char, BallSelector> selectors = new();
-    bool anyMoveMade;
     readonly List<TunnelCollision> segments = new();
     double? lastUpdateTime;
 
@@ -81,8 +80,6 @@ public sealed class HeadlessLevel : IDisposable
     public LevelProperties Properties { get; }
     public LevelRotator Rotator { get; }
     public LevelOutcome Outcome { get; private set; }
-    /// <summary>The game announced the win while a ball still moved or a turn still ran.</summary>
-    public bool WonWhileMoving { get; private set; }
     public LevelOrientation Orientation => Properties.Orientation;
     public int MoveCount => Properties.TheStarSystem.GetMoveCount();
     public int Stars => Properties.TheStarSystem.GetStarsReward();
@@ -125,26 +122,26 @@ public sealed class HeadlessLevel : IDisposable
         };
     }
 
-    bool CanDrop(char entry, FancyColorCodes colour) =>
+    bool CanDrop(char entry, FancyColorCodes colour) => MayDrop(entry, colour) && selectors[entry].IsOffered;
+
+    /// <summary>
+    /// An entry facing the way the level stands, with the colour left: a drop a player can wait for. The
+    /// indicator must be up too (so a bar that locked the entry keeps it shut for the search as for the
+    /// player), which takes its own time after a move and at the start.
+    /// </summary>
+    bool MayDrop(char entry, FancyColorCodes colour) =>
         Definition.Entries.Any(e => e.Symbol == entry && e.EnabledOnOrientation == Orientation)
         && Array.Exists(palette.Balls(), b => b.code == colour)
-        && !Properties.SomeBallsAreFallingInOppositeFallOrientation()
-        && IsOffered(entry);
+        && !Properties.SomeBallsAreFallingInOppositeFallOrientation();
 
     /// <summary>
-    /// Whether the entry's indicator is up, so a bar that locked the entry keeps it shut for the search
-    /// as for the player. Before the first move the entries are only waiting for their first light-up.
-    /// </summary>
-    bool IsOffered(char entry) => !anyMoveMade || selectors[entry].IsOffered;
-
-    /// <summary>
-    /// Waits as a player would for the move to be offered (a rotate button until the game lights it up
-    /// again). False when it is not offered within that wait.
+    /// Waits as a player would for the move to be offered (an entry's indicator or a rotate button until
+    /// the game lights it up). False when it is not offered within that wait.
     /// </summary>
     public bool WaitFor(SolutionMove move)
     {
         if (CanPlay(move)) return true;
-        if (move.Kind == SolutionMoveKind.Drop) return false;
+        if (move.Kind == SolutionMoveKind.Drop && (Outcome != LevelOutcome.Ongoing || !MayDrop(move.Entry, move.Colour))) return false;
         return Host.RunUntil(() => CanPlay(move), (int)(BUTTON_WAIT_SECONDS / Host.FrameStep));
     }
 
@@ -153,15 +150,23 @@ public sealed class HeadlessLevel : IDisposable
     {
         if (!WaitFor(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
         Host.Runtime.MakeCurrent();
-        anyMoveMade = true;
         if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
         else Rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);
         Settle();
     }
 
-    /// <summary>A pick from the panel: the first entry of that colour leaves the list, the entry's spawner drops it and the move counts.</summary>
+    /// <summary>
+    /// A pick from the panel: the entries and the rotate buttons go dark as when its panel opens (the
+    /// others hear that a panel opened), the first entry of that colour leaves the list, the entry's
+    /// spawner drops it and the move counts.
+    /// </summary>
     void Drop(char entry, FancyColorCodes colour)
     {
+        var selector = selectors[entry];
+        EventBus.Instance?.TriggerEvent(GameEvent.BALL_SELECTOR_PRESSED, null);
+        selector.DisableIndicatorButtonAndAnimations();
+        selector.TunnelEntryIndicator.SetActive(false);
+        GuiController.Instance?.DisableRotateButtons();
         var index = Array.FindIndex(palette.Balls(), b => b.code == colour);
         var data = palette.Balls()[index];
         palette.RemoveBall(index);
@@ -227,13 +232,8 @@ public sealed class HeadlessLevel : IDisposable
 
     void Watch(int code, SceneObject? obj)
     {
-        if (Outcome != LevelOutcome.Ongoing) return;
-        if (code == GameEvent.LEVEL_COMPLETE)
-        {
-            Outcome = LevelOutcome.Won;
-            WonWhileMoving = !LevelRest.IsStill(Level);
-        }
-        else if (code == GameEvent.LEVEL_GAME_OVER) Outcome = LevelOutcome.Lost;
+        if (code == GameEvent.LEVEL_COMPLETE && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Won;
+        else if (code == GameEvent.LEVEL_GAME_OVER && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Lost;
     }
 
     public void Dispose()

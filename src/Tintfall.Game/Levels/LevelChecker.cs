@@ -6,8 +6,9 @@ namespace Tintfall.Game.Levels;
 /// <summary>
 /// Reads a level file, taps its reference solution through the real level scene, searches the level for its
 /// shortest win, and holds the level to the rules levels live by: the solution wins, nothing shorter
-/// does, three stars ask for the shortest win and two for a fair margin above it, and no reachable
-/// state leaves the player with no move while the level neither wins nor loses.
+/// does, three stars ask for the shortest win and two for a fair margin above it, no reachable state
+/// leaves the player with no move while the level neither wins nor loses, and every win the game
+/// announces still holds once everything has come to rest.
 /// </summary>
 public static class LevelChecker
 {
@@ -34,12 +35,20 @@ public static class LevelChecker
         return new LevelCheckResult(number, level.FileName, level, replay.Outcome, replay.MoveCount, replay.Stars, search, problems);
     }
 
+    /// <summary>A level with many broken wins names the shortest few; one is enough to mend.</summary>
+    const int BROKEN_WINS_NAMED = 3;
+
     static IEnumerable<string> SearchProblems(LevelDefinition level, SolveResult search)
     {
         var settings = level.Settings;
+        foreach (var (moves, problem) in search.BrokenWins.Take(BROKEN_WINS_NAMED))
+            yield return $"after {string.Join(", ", moves)}: {problem}";
+        if (search.BrokenWins.Count > BROKEN_WINS_NAMED)
+            yield return $"{search.BrokenWins.Count - BROKEN_WINS_NAMED} more wins do not hold at rest";
+        foreach (var merge in search.UnsoundMerges) yield return $"unsound state merge: {merge}";
         if (search.Optimum is not { } optimum)
         {
-            yield return search.Exhausted ? "no win exists" : $"no win found within {search.StatesExplored} states";
+            yield return search.Exhausted ? "no win exists" : $"no win found within {search.MovesEvaluated} states";
             yield break;
         }
         var played = SolutionReplay.Play(level, optimum);

@@ -7,75 +7,39 @@ namespace Tintfall.Game.Levels;
 /// Breadth-first search over the moves a player has (drop a colour left in the palette at an entry
 /// facing down, turn left, turn right), each move played through the level's real mechanics and rules.
 /// The physics cannot be copied mid-level, so every state is reached by replaying its moves from the
-/// start in a fresh session. The search runs on past the first win, through every reachable state
-/// within its bounds, so that it can also report states that leave the player stuck.
+/// start in a fresh runtime; a round's replays run side by side, one runtime per worker, and are taken
+/// in in a fixed order, so the result never depends on how many workers ran or how fast. The search
+/// runs on past the first win, through every reachable state within its bound, so that it can also
+/// report the states that leave the player stuck or beyond help.
 /// </summary>
 public static class LevelSolver
 {
-    sealed record Node(IReadOnlyList<SolutionMove> Path, IReadOnlyList<SolutionMove> Moves, HashSet<int> FirstMoves);
+    public static SolveResult Solve(LevelDefinition level, SolverBounds bounds) => Solve(level, bounds, LevelStateKey.Of);
 
-    public static SolveResult Solve(LevelDefinition level, SolverBounds bounds)
+    /// <param name="key">What makes two moments one state; the game's own key unless a test asks otherwise.</param>
+    public static SolveResult Solve(LevelDefinition level, SolverBounds bounds, Func<HeadlessLevel, string> key)
     {
         var clock = Stopwatch.StartNew();
-        var root = Evaluate(level, []);
-        var seen = new Dictionary<string, Node> { [root.Key] = root.Node };
-        var layer = new List<Node> { root.Node };
-        var softLocks = new List<IReadOnlyList<SolutionMove>>();
-        IReadOnlyList<SolutionMove>? optimum = null;
-        var winningFirstMoves = new HashSet<int>();
-        var explored = 1;
-        var exhausted = true;
-        while (layer.Count > 0 && exhausted)
+        var start = StateEvaluation.Of(level, [], key);
+        var root = new SearchState(start.Key, [], start.Moves, start.PaletteEmpty);
+        var search = new Search(level, bounds, key, root);
+        search.Run();
+        var figures = StateFigures.Of(search.States);
+        var merges = MergeCheck.Run(level, key, search.Merges, bounds);
+        return new SolveResult(search.Optimum, search.Evaluated, search.Exhausted, clock.Elapsed)
         {
-            var next = new List<Node>();
-            foreach (var node in layer)
-            {
-                if (node.Moves.Count == 0) softLocks.Add(node.Path);
-                for (var i = 0; i < node.Moves.Count; i++)
-                {
-                    if (explored >= bounds.MaxStates || clock.Elapsed.TotalSeconds > bounds.MaxSeconds)
-                    {
-                        exhausted = false;
-                        break;
-                    }
-                    var path = node.Path.Append(node.Moves[i]).ToList();
-                    var firstMoves = node.Path.Count == 0 ? [i] : node.FirstMoves;
-                    var child = Evaluate(level, path);
-                    explored++;
-                    if (child.Outcome == LevelOutcome.Won)
-                    {
-                        if (optimum is null || optimum.Count == path.Count)
-                        {
-                            optimum ??= path;
-                            winningFirstMoves.UnionWith(firstMoves);
-                        }
-                        continue;
-                    }
-                    if (child.Outcome == LevelOutcome.Lost) continue;
-                    if (seen.TryGetValue(child.Key, out var known))
-                    {
-                        // Reached again in the same round: it begins just as short a road from another first move.
-                        if (known.Path.Count == path.Count) known.FirstMoves.UnionWith(firstMoves);
-                        continue;
-                    }
-                    var created = child.Node with { FirstMoves = new HashSet<int>(firstMoves) };
-                    seen[child.Key] = created;
-                    next.Add(created);
-                }
-                if (!exhausted) break;
-            }
-            layer = next;
-        }
-        return new SolveResult(optimum, winningFirstMoves.Count, explored, exhausted, softLocks, clock.Elapsed);
-    }
-
-    /// <summary>Plays the moves in a fresh session and reads where the level stands and what the player may do next.</summary>
-    static (Node Node, string Key, LevelOutcome Outcome) Evaluate(LevelDefinition level, IReadOnlyList<SolutionMove> path)
-    {
-        using var session = new HeadlessLevel(level);
-        foreach (var move in path) session.Play(move);
-        var moves = session.Outcome == LevelOutcome.Ongoing ? PlayableMoves(session) : [];
-        return (new Node(path, moves, []), LevelStateKey.Of(session), session.Outcome);
+            WinningFirstMoves = search.WinningFirstMoves.Count,
+            FirstMoves = root.Moves.Count,
+            States = search.States.Count,
+            WinnableStates = figures.Winnable,
+            DeadStates = figures.Dead,
+            DeadEndDepth = figures.DeadEndDepth,
+            DeadEndDepthEmptyPalette = figures.DeadEndDepthEmptyPalette,
+            SoftLocks = [.. search.States.Where(s => s.Moves.Count == 0).Select(s => s.Path)],
+            BrokenWins = search.BrokenWins,
+            UnsoundMerges = merges.Unsound,
+            MergesChecked = merges.Checked,
+        };
     }
 
     /// <summary>Every move the player could make now (waiting for a dimmed button as a player would), one drop per colour and entry (two balls of a colour are the same pick).</summary>
@@ -89,5 +53,79 @@ public static class LevelSolver
         moves.Add(SolutionMove.Left);
         moves.Add(SolutionMove.Right);
         return moves.FindAll(session.WaitFor);
+    }
+
+    /// <summary>Plays every move list side by side, one fresh runtime each; the results in the lists' order.</summary>
+    internal static StateEvaluation[] EvaluateAll(LevelDefinition level, IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, int workers)
+    {
+        var results = new StateEvaluation[paths.Count];
+        Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = workers }, i => results[i] = StateEvaluation.Of(level, paths[i], key));
+        return results;
+    }
+
+    sealed class Search(LevelDefinition level, SolverBounds bounds, Func<HeadlessLevel, string> key, SearchState root)
+    {
+        readonly Dictionary<string, SearchState> seen = new() { [root.Key] = root };
+
+        public List<SearchState> States { get; } = [root];
+        public List<(SearchState Known, IReadOnlyList<SolutionMove> Other)> Merges { get; } = new();
+        public List<(IReadOnlyList<SolutionMove>, string)> BrokenWins { get; } = new();
+        public HashSet<int> WinningFirstMoves { get; } = new();
+        public IReadOnlyList<SolutionMove>? Optimum { get; private set; }
+        public int Evaluated { get; private set; }
+        public bool Exhausted { get; private set; } = true;
+
+        public void Run()
+        {
+            var layer = new List<SearchState> { root };
+            while (layer.Count > 0 && Exhausted)
+            {
+                var jobs = new List<(SearchState From, int Move)>();
+                foreach (var state in layer)
+                    for (var i = 0; i < state.Moves.Count; i++) jobs.Add((state, i));
+                if (Evaluated + jobs.Count > bounds.MaxStates)
+                {
+                    jobs.RemoveRange(bounds.MaxStates - Evaluated, jobs.Count - (bounds.MaxStates - Evaluated));
+                    Exhausted = false;
+                }
+                var paths = jobs.Select(j => (IReadOnlyList<SolutionMove>)[.. j.From.Path, j.From.Moves[j.Move]]).ToList();
+                var results = EvaluateAll(level, paths, key, bounds.WorkerCount);
+                Evaluated += jobs.Count;
+                var next = new List<SearchState>();
+                for (var j = 0; j < jobs.Count; j++) TakeIn(jobs[j].From, jobs[j].Move, paths[j], results[j], next);
+                foreach (var state in layer) state.Expanded = state.Edges.Count == state.Moves.Count;
+                layer = next;
+            }
+        }
+
+        void TakeIn(SearchState from, int move, IReadOnlyList<SolutionMove> path, StateEvaluation result, List<SearchState> next)
+        {
+            IReadOnlySet<int> firstMoves = from.Depth == 0 ? new HashSet<int> { move } : from.FirstMoves;
+            if (result.BrokenWin is { } broken) BrokenWins.Add((path, broken));
+            if (result.Outcome != LevelOutcome.Ongoing)
+            {
+                from.Edges.Add((null, result.Outcome));
+                if (result.Outcome == LevelOutcome.Won && (Optimum is null || Optimum.Count == path.Count))
+                {
+                    Optimum ??= path;
+                    WinningFirstMoves.UnionWith(firstMoves);
+                }
+                return;
+            }
+            if (seen.TryGetValue(result.Key, out var known))
+            {
+                from.Edges.Add((known, LevelOutcome.Ongoing));
+                // Reached again in the same round: it begins just as short a road from another first move.
+                if (known.Depth == path.Count) known.FirstMoves.UnionWith(firstMoves);
+                Merges.Add((known, path));
+                return;
+            }
+            var created = new SearchState(result.Key, path, result.Moves, result.PaletteEmpty);
+            created.FirstMoves.UnionWith(firstMoves);
+            seen[result.Key] = created;
+            States.Add(created);
+            next.Add(created);
+            from.Edges.Add((created, LevelOutcome.Ongoing));
+        }
     }
 }

@@ -18,6 +18,7 @@ public sealed record SolutionReplay(LevelOutcome Outcome, int MoveCount, int Sta
         }
         played.Settle();
         if (played.Errors.FirstOrDefault() is { } error) return End(played, $"the game logged an error: {error}");
+        if (StateEvaluation.BrokenWinOf(played) is { } broken) return End(played, broken);
         return End(played, played.Outcome == LevelOutcome.Won ? null : $"the moves end with the level {Word(played.Outcome)}");
     }
 

@@ -1,7 +1,21 @@
 namespace Tintfall.Game.Levels;
 
-/// <summary>How far a search may go before it gives up: states visited and wall-clock seconds.</summary>
-public sealed record SolverBounds(int MaxStates = 4000, double MaxSeconds = 120)
+/// <summary>
+/// How far a search may go and how it uses the machine. The bound is in moves evaluated (each reaches
+/// one state), never in time, so a level passes or fails alike on a busy machine and an idle one.
+/// </summary>
+public sealed record SolverBounds(int MaxStates = 4000)
 {
     public static readonly SolverBounds Default = new();
+
+    /// <summary>Levels played at once, each in a runtime of its own; 0 for one per core.</summary>
+    public int Workers { get; init; }
+
+    /// <summary>
+    /// How many merges of two move lists into one state to check by playing both on (0: none): the two
+    /// must offer the same moves, and each move must lead to the same state from both.
+    /// </summary>
+    public int MergeChecks { get; init; }
+
+    public int WorkerCount => Workers > 0 ? Workers : Environment.ProcessorCount;
 }

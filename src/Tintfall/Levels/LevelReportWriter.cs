@@ -37,9 +37,12 @@ public sealed class LevelReportWriter(TextWriter output, bool json)
         if (r.Search is { } search)
         {
             var optimum = search.Optimum is { } o ? $"{o.Count} moves" : "none found";
-            output.WriteLine($"  search: shortest win {optimum}, {search.WinningFirstMoves} winning first moves, "
-                + $"{search.StatesExplored} states{(search.Exhausted ? " (all)" : " (bound reached)")}, "
-                + $"{search.Elapsed.TotalSeconds:0.0} s, {search.StatesPerSecond:0.0} states/s");
+            output.WriteLine($"  search: shortest win {optimum}, begun by {search.WinningFirstMoves} of {search.FirstMoves} first moves; "
+                + (search.Exhausted ? "every state seen" : "bound reached, not every state seen"));
+            output.WriteLine($"  states: {search.States}, {search.WinnableStates} winnable, {search.DeadStates} dead; "
+                + $"a dead end lasts up to {search.DeadEndDepth} moves ({search.DeadEndDepthEmptyPalette} with the palette empty)");
+            output.WriteLine($"  {search.MovesEvaluated} moves evaluated in {search.Elapsed.TotalSeconds:0.0} s, {search.MovesPerSecond:0} a second"
+                + (search.MergesChecked > 0 ? $"; {search.MergesChecked} merges checked" : ""));
             if (withMoves && search.Optimum is { } moves) output.WriteLine($"  shortest win: {string.Join(", ", moves)}");
             if (r.Level is { } l && search.Optimum is { } best && best.Count < l.Solution.Count)
                 output.WriteLine("  a win shorter than the reference exists");
@@ -67,12 +70,21 @@ public sealed class LevelReportWriter(TextWriter output, bool json)
             optimum = s.OptimumLength,
             moves = s.Optimum?.Select(m => m.ToString()),
             winningFirstMoves = s.WinningFirstMoves,
-            statesExplored = s.StatesExplored,
-            exhausted = s.Exhausted,
+            firstMoves = s.FirstMoves,
+            states = s.States,
+            winnableStates = s.WinnableStates,
+            deadStates = s.DeadStates,
+            deadEndDepth = s.DeadEndDepth,
+            deadEndDepthEmptyPalette = s.DeadEndDepthEmptyPalette,
+            exhaustive = s.Exhausted,
             shorterThanReference = s.Optimum is { } o && r.Level is { } l && o.Count < l.Solution.Count,
             softLocks = s.SoftLocks.Select(p => p.Select(m => m.ToString())),
+            brokenWins = s.BrokenWins.Select(w => new { moves = w.Moves.Select(m => m.ToString()), problem = w.Problem }),
+            mergesChecked = s.MergesChecked,
+            unsoundMerges = s.UnsoundMerges,
+            movesEvaluated = s.MovesEvaluated,
             seconds = Math.Round(s.Elapsed.TotalSeconds, 2),
-            statesPerSecond = Math.Round(s.StatesPerSecond, 1),
+            movesPerSecond = Math.Round(s.MovesPerSecond, 1),
         },
         problems = r.Problems,
     };

@@ -22,11 +22,17 @@ public sealed class HeadlessLevelTests
             Assert.Null(tapped.Tap(move));
             tapped.Settle();
             played.Play(move);
+            // The taps take longer; the entries' indicators light up on timers of their own, so both
+            // are given the time for every indicator to come back before they are compared.
+            tapped.Host.RunSeconds(IndicatorsBack);
+            played.Host.RunSeconds(IndicatorsBack);
             Assert.Equal(LevelStateKey.Of(tapped), LevelStateKey.Of(played));
             Assert.Equal((tapped.Outcome, tapped.MoveCount), (played.Outcome, played.MoveCount));
         }
         Assert.Empty(tapped.Errors.Concat(played.Errors));
     }
+
+    const double IndicatorsBack = 3.5;
 
     static LevelDefinition Load(string which) => which.Split(' ') switch
     {

@@ -44,6 +44,17 @@ public sealed class LevelCheckerTests
     }
 
     [Fact]
+    public void A_win_the_game_announces_while_a_ball_is_on_its_way_fails_when_it_does_not_hold_at_rest()
+    {
+        var result = LevelChecker.Check(1, LevelFixtures.Load("falling-win"), SolverBounds.Default);
+
+        Assert.False(result.Passed);
+        const string spoiled = "the win the game announced does not hold once everything is at rest: p shows GREEN, wants BLUE";
+        Assert.Contains($"reference solution: {spoiled}", result.Problems);
+        Assert.Contains($"after drop 1 YELLOW, right, left, drop 1 BLUE, left: {spoiled}", result.Problems);
+    }
+
+    [Fact]
     public void A_sound_fixture_passes_and_its_reference_earns_its_stars()
     {
         var result = LevelChecker.Check(1, LevelFixtures.Load("junction"), SolverBounds.Default);

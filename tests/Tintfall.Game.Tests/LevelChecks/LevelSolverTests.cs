@@ -1,4 +1,5 @@
 using Tintfall.Game.Colour;
+using Tintfall.Game.Content;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Levels;
 using Tintfall.Game.Tests.Levels;
@@ -33,7 +34,61 @@ public sealed class LevelSolverTests
 
         Assert.Null(result.Optimum);
         Assert.False(result.Exhausted);
-        Assert.Equal(2, result.StatesExplored);
+        Assert.Equal(2, result.MovesEvaluated);
+    }
+
+    public static TheoryData<string, string, string, int[]> Figures => new()
+    {
+        // The one ball can only paint the tunnel blue, which wants red: the start is dead, its one drop loses.
+        { "straight-drop", "legend/a/objective", "\"RED\"", [1, 0, 1, 1, 0, 1] },
+        // Red must go left and yellow right. A yellow sent left or a red sent right kills the level; both
+        // balls down the right tunnel leave it stuck, dead with nothing left to drop.
+        { "into-the-pit", "", "", [6, 3, 3, 1, 0, 4] },
+        // One ball, one way to win from every state it can reach.
+        { "junction", "", "", [6, 6, 0, 0, 0, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Figures))]
+    public void The_states_divide_into_winnable_and_dead_with_the_length_of_the_dead_ends(string fixture, string path, string json, int[] expected)
+    {
+        var level = path.Length == 0 ? LevelFixtures.Load(fixture) : LevelFileParser.Parse(LevelFixtures.Edited(fixture, path, json), fixture + ".json");
+
+        var r = LevelSolver.Solve(level, SolverBounds.Default);
+
+        Assert.True(r.Exhausted);
+        Assert.Equal(expected, new[] { r.States, r.WinnableStates, r.DeadStates, r.DeadEndDepth, r.DeadEndDepthEmptyPalette, r.FirstMoves });
+    }
+
+    [Fact]
+    public void Many_workers_find_exactly_what_one_finds()
+    {
+        var level = LevelFileParser.Load(LevelLibrary.PathOf(10));
+
+        var one = LevelSolver.Solve(level, SolverBounds.Default with { Workers = 1 });
+        var many = LevelSolver.Solve(level, SolverBounds.Default with { Workers = 12 });
+
+        Assert.Equal(FiguresOf(one), FiguresOf(many));
+        Assert.Equal(one.Optimum, many.Optimum);
+        Assert.Equal(one.SoftLocks, many.SoftLocks);
+    }
+
+    static int[] FiguresOf(SolveResult r) =>
+        [r.MovesEvaluated, r.States, r.WinnableStates, r.DeadStates, r.DeadEndDepth, r.DeadEndDepthEmptyPalette, r.WinningFirstMoves, r.FirstMoves];
+
+    [Fact]
+    public void A_key_that_misses_what_plays_on_is_caught_by_the_merge_check()
+    {
+        var level = LevelFixtures.Load("into-the-pit");
+        var bounds = SolverBounds.Default with { MergeChecks = 50 };
+
+        var sound = LevelSolver.Solve(level, bounds);
+        // Blind to the segments: a drop that painted a tunnel looks like one that did not.
+        var blind = LevelSolver.Solve(level, bounds, s => LevelStateKey.Of(s).Split('|') is var parts ? $"{parts[0]}|{parts[1]}" : "");
+
+        Assert.True(sound.MergesChecked > 0);
+        Assert.Empty(sound.UnsoundMerges);
+        Assert.NotEmpty(blind.UnsoundMerges);
     }
 
     [Theory]
