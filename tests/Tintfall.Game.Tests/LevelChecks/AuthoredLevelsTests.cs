@@ -57,6 +57,26 @@ public sealed class AuthoredLevelsTests
     }
 
     /// <summary>
+    /// A level's own lose rule where the general rule already ends every dead end within a turn: the rule
+    /// must still fire (a locator in the wrong place never does), ending some dead ends sooner, and it takes
+    /// no winnable state away.
+    /// </summary>
+    [Theory]
+    [InlineData(22)]
+    public void The_level_s_own_lose_rule_ends_dead_ends_sooner_and_keeps_every_win(int number)
+    {
+        var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
+        Assert.NotNull(level.LoseRule);
+
+        var with = LevelSolver.Solve(level, SolverBounds.Default);
+        var without = LevelSolver.Solve(level with { LoseRule = null }, SolverBounds.Default);
+
+        Assert.True(with.Exhausted && without.Exhausted);
+        Assert.True(with.States < without.States, "the rule ends no state the general rule leaves open");
+        Assert.Equal(without.WinnableStates, with.WinnableStates);
+    }
+
+    /// <summary>
     /// A player who sees the idea a move or two late still wins, and earns silver: every level has a
     /// longer win within its two-star threshold. A level whose every win is its shortest one cannot give silver.
     /// </summary>
@@ -74,6 +94,9 @@ public sealed class AuthoredLevelsTests
     [InlineData(15, "left|drop 1 BLUE|drop 1 YELLOW|right|left|right|drop 2 RED")]
     [InlineData(16, "left|drop 1 YELLOW|right|drop 2 RED|right|right|drop 3 BLUE")]
     [InlineData(17, "drop 1 YELLOW|drop 1 BLUE|drop 2 RED|drop 2 RED|drop 1 NEGATIVE_BLUE")]
+    [InlineData(21, "drop 1 RED|drop 1 RED|drop 2 BLUE")]
+    [InlineData(22, "drop 1 RED|left|right|drop 1 YELLOW|left|right|drop 1 BLUE|right")]
+    [InlineData(23, "drop 1 BLUE|drop 1 BLUE|drop 2 RED")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -103,6 +126,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(15, "left|drop 1 BLUE|drop 1 RED|right|drop 2 YELLOW")]
     [InlineData(16, "left|drop 1 RED|left|drop 3 BLUE|right|right|drop 2 YELLOW")]
     [InlineData(17, "drop 1 NEGATIVE_BLUE|drop 1 YELLOW|drop 1 BLUE|drop 2 RED|drop 2 RED")]
+    [InlineData(22, "drop 1 BLUE|right|left|drop 1 RED|drop 1 YELLOW|left")]
+    [InlineData(22, "drop 1 RED|drop 1 YELLOW|drop 1 BLUE|left")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
