@@ -56,6 +56,39 @@ public static class DesktopApp
     }
 
     /// <summary>
+    /// Plays under xvfb-run until <paramref name="running"/> holds (the game's loop is going), then
+    /// closes it as a desktop session's SIGTERM would, and returns its exit code and output.
+    /// </summary>
+    public static (int ExitCode, string Output) PlayThenClose(IEnumerable<string> args, Func<bool> running)
+    {
+        var start = new ProcessStartInfo { FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed."), RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", BuiltApp.Value }) start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (!running() && !process.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        // xvfb-run runs the game as its child; the signal goes to the game, not to the display's script.
+        if (ChildNamed(process.Id, "dotnet") is { } game)
+            using (var kill = Process.Start("kill", ["-TERM", game.ToString()])) kill.WaitForExit();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The desktop app did not close within a minute of being asked.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static int? ChildNamed(int parent, string name)
+    {
+        foreach (var task in Directory.GetDirectories($"/proc/{parent}/task"))
+            foreach (var child in File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                if (File.ReadAllText($"/proc/{child}/comm").Trim() == name) return int.Parse(child);
+        return null;
+    }
+
+    /// <summary>
     /// The app as the build made it for this test run: the test project references it, so it is built
     /// first, in the same configuration. A test never builds anything itself.
     /// </summary>

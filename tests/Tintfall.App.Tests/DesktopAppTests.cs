@@ -55,6 +55,28 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Contains("Chapter 1 Level Selection: ", output);
     }
 
+    [XvfbTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_window_comes_back_at_the_size_place_and_full_screen_it_was_left_with(bool fullScreen)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var full = fullScreen ? 1 : 0;
+        File.WriteAllText(Path.Combine(data, "preferences.json"),
+            "{\"music_mute_state\":1,\"window_width\":600,\"window_height\":900,\"window_x\":40,\"window_y\":30,\"window_full_screen\":" + full + "}");
+        var csv = Path.Combine(folder, "frames.csv");
+        bool Running() => File.Exists(csv) && new FileInfo(csv).Length > 8_000; // past the bare frames, into the game's loop
+
+        var (code, output) = DesktopApp.PlayThenClose(["--data-dir", data, "--frame-stats", csv], Running);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Main Menu: ", output); // closed through the game's own ending, which prints the report
+        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(data, "preferences.json")))!;
+        Assert.Equal((600, 900, 40, 30, full, 1),
+            (saved["window_width"], saved["window_height"], saved["window_x"], saved["window_y"], saved["window_full_screen"], saved["music_mute_state"]));
+    }
+
     [Fact]
     public void Without_a_display_the_app_says_so_and_exits()
     {

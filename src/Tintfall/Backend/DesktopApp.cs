@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tintfall.Engine;
+using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Rendering;
 using Tintfall.Options;
 
@@ -27,7 +29,9 @@ sealed class DesktopApp(CommandLineOptions options, EngineRuntime runtime, Mouse
         // Measured frames pace themselves after the measurement, so a frame's figures hold its own work only.
         var vsync = !capturing && options.FrameStatsPath is null;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (vsync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Tintfall");
+        var window = capturing ? null : new WindowKeeper(runtime.Storage.Preferences);
+        var (width, height) = window?.OpeningSize(options.WindowWidth, options.WindowHeight, options.SizeGiven) ?? (options.WindowWidth, options.WindowHeight);
+        Raylib.InitWindow(width, height, "Tintfall");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Tintfall could not open a window (no usable OpenGL display).");
@@ -36,17 +40,19 @@ sealed class DesktopApp(CommandLineOptions options, EngineRuntime runtime, Mouse
         FrameStats? stats = null;
         try
         {
-            Raylib.SetWindowMinSize(180, 320);
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            window?.Restore();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(vsync ? 60 : 0);
             using var painter = new ScenePainter(FontPath, runtime.Log.Warning);
             if (options.FrameStatsPath is { } statsPath && !TryOpenStats(statsPath, out stats)) return 1;
             if (stats is not null) BareFrames(stats);
             var frames = new FrameLoop(runtime, painter, touches, stats, paced: !capturing && !vsync);
-            return capturing ? Capture(frames, painter, options.ScreenshotPath!) : Play(frames);
+            return capturing ? Capture(frames, painter, options.ScreenshotPath!) : Play(frames, window!);
         }
         finally
         {
+            window?.Save();
             if (stats is not null)
             {
                 Console.Write(stats.Summary());
@@ -91,14 +97,26 @@ sealed class DesktopApp(CommandLineOptions options, EngineRuntime runtime, Mouse
     const string BareSceneName = "(bare raylib window)";
     const long TicksPerMicro = TimeSpan.TicksPerMillisecond / 1000;
 
-    int Play(FrameLoop frames)
+    /// <summary>Set from a signal handler's thread: a terminal's Ctrl+C or a session's SIGTERM closes the window as its close button would.</summary>
+    volatile bool closeAsked;
+
+    int Play(FrameLoop frames, WindowKeeper window)
     {
-        while (!Raylib.WindowShouldClose())
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
+        while (!Raylib.WindowShouldClose() && !closeAsked)
         {
+            window.Track();
             if (WantsFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
             frames.Run(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
         }
         return 0;
+    }
+
+    void AskToClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        closeAsked = true;
     }
 
     int Capture(FrameLoop frames, ScenePainter painter, string path)

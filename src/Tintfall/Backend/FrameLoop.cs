@@ -2,11 +2,12 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tintfall.Engine;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.Input.Focus;
 
 namespace Tintfall.Backend;
 
 /// <summary>
-/// One frame of the window: run the engine, make what a newly active scene draws, draw, present; with
+/// One frame of the window: run the engine, set the pointer, make what a newly active scene draws, draw, present; with
 /// frame statistics, each step is timed and the frame's allocations counted, and the frame then waits
 /// out the rest of its 1/60 s itself when it is paced.
 /// </summary>
@@ -17,6 +18,7 @@ sealed class FrameLoop(EngineRuntime runtime, ScenePainter painter, MouseTouchSo
 
     readonly Stopwatch clock = new();
     Scene? prepared;
+    bool handShown;
 
     public void Run(float dt)
     {
@@ -27,6 +29,7 @@ sealed class FrameLoop(EngineRuntime runtime, ScenePainter painter, MouseTouchSo
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         clock.Restart();
         runtime.Tick(dt);
+        ShowPointer(viewport);
         var tick = clock.ElapsedTicks;
         var uploadsBefore = painter.TextureUploads;
         if (prepared != runtime.Scenes.Active)
@@ -49,5 +52,15 @@ sealed class FrameLoop(EngineRuntime runtime, ScenePainter painter, MouseTouchSo
             var left = FrameSeconds - clock.Elapsed.TotalSeconds;
             if (left > 0) Raylib.WaitTime(left);
         }
+    }
+
+    /// <summary>A hand over anything a click would press now, the arrow elsewhere.</summary>
+    void ShowPointer(Viewport viewport)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var hand = viewport.Contains(mouse.X, mouse.Y) && PressableAt.Any(runtime.Scenes.Active, viewport.ToScreen(mouse.X, mouse.Y));
+        if (hand == handShown) return;
+        handShown = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 }

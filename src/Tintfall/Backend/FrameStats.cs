@@ -15,6 +15,8 @@ sealed class FrameStats(TextWriter csv) : IDisposable
     /// <summary>One frame of a 60 Hz display.</summary>
     public const long Budget = 16_667;
 
+    const int FlushEvery = 60;
+
     readonly char[] line = new char[256];
     readonly Dictionary<string, FrameTimes> byScene = new();
     readonly List<string> sceneOrder = new();
@@ -53,6 +55,8 @@ sealed class FrameStats(TextWriter csv) : IDisposable
         }
         WriteLine(scene, tickMicros, drawMicros, presentMicros, allocatedBytes);
         frames++;
+        // About once a second in play, so the file can be watched while the game runs.
+        if (frames % FlushEvery == 0) csv.Flush();
     }
 
     void WriteLine(string scene, long tick, long draw, long present, long allocated)

@@ -23,6 +23,8 @@ public sealed class CommandLineOptions
     public List<ScriptedKeyPress> Presses { get; } = new();
     /// <summary>Write one CSV line of timings per frame here, and a summary at exit.</summary>
     public string? FrameStatsPath { get; set; }
+    /// <summary>The size came from --size: it wins over the size the window was left at last time.</summary>
+    public bool SizeGiven { get; set; }
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     /// <summary>The data folder chosen on the command line; null leaves it to TINTFALL_DATA_DIR or the desktop default.</summary>

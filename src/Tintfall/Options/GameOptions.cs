@@ -61,7 +61,11 @@ public sealed class GameOptions
             ResetProgress = result.GetValue(resetProgress),
             NoAnalytics = result.GetValue(noAnalytics),
         };
-        if (result.GetValue(size) is { } chosen) (options.WindowWidth, options.WindowHeight) = chosen;
+        if (result.GetValue(size) is { } chosen)
+        {
+            (options.WindowWidth, options.WindowHeight) = chosen;
+            options.SizeGiven = true;
+        }
         options.Presses.AddRange(result.GetValue(press) ?? []);
         return options;
     }

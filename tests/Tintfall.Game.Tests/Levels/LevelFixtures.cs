@@ -6,7 +6,7 @@ namespace Tintfall.Game.Tests.Levels;
 /// <summary>The small levels under Levels/Fixtures, and edited copies of them for the error cases.</summary>
 public static class LevelFixtures
 {
-    public static readonly string[] Names = ["straight-drop", "two-segments-mixing", "junction", "start-west", "into-the-pit", "bent-segment", "switch-gate", "entry-lock", "one-way-gate", "gate-stopper", "stoppers"];
+    public static readonly string[] Names = ["straight-drop", "two-segments-mixing", "junction", "start-west", "into-the-pit", "bent-segment", "switch-gate", "entry-lock", "one-way-gate", "gate-stopper", "stoppers", "gadget-works"];
 
     public static string PathOf(string name) => Path.Combine(AppContext.BaseDirectory, "Levels", "Fixtures", name + ".json");
 

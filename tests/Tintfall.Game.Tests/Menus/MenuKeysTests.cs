@@ -78,6 +78,23 @@ public sealed class MenuKeysTests
     }
 
     [Fact]
+    public void The_pointer_finds_a_pressable_button_only_where_a_tap_would_press_one()
+    {
+        var (walk, keys) = TitleScreen();
+        using var _ = walk;
+        var scene = walk.Game.Scene;
+        Assert.True(PressableAt.Any(scene, walk.Game.ScreenOf(walk.Game.UIButtonOf("Chapter 1 Button"))));
+        Assert.True(PressableAt.Any(scene, walk.Game.ScreenOf(walk.Game.UIButtonOf("Music Toggle"))));
+        Assert.False(PressableAt.Any(scene, new System.Numerics.Vector2(270f, 700f))); // the title
+
+        keys.Choose(walk.Game.Object("Chapter 1 Button"));
+        walk.Game.WaitForScene(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        keys.WaitUntilSettled(walk.Game.LevelButton(0));
+        Assert.True(PressableAt.Any(walk.Game.Scene, walk.Game.ScreenOf(walk.Game.LevelButton(0))));
+        Assert.False(PressableAt.Any(walk.Game.Scene, walk.Game.ScreenOf(walk.Game.LevelButton(1)))); // locked
+    }
+
+    [Fact]
     public void Escape_does_nothing_on_the_title_screen_and_goes_back_from_the_level_selection()
     {
         var (walk, keys) = TitleScreen();

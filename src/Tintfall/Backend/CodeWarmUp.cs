@@ -1,0 +1,60 @@
+using Tintfall.Engine.Hosting;
+using Tintfall.Game.Content;
+using Tintfall.Game.Content.Format;
+using Tintfall.Game.Levels;
+using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Scenes;
+
+namespace Tintfall.Backend;
+
+/// <summary>
+/// Runs the game's scenes once, headless and out of sight, before the window opens: the title screen
+/// and a level selection on one thread, a level played a move by taps on another, each in a runtime
+/// of its own. Code the runtime compiles on first use is then compiled, and a scene's first frames
+/// in the window no longer wait for it. Nothing of these runs is kept, and a failure in one only
+/// means that code is compiled later, in the window, as without it.
+/// </summary>
+static class CodeWarmUp
+{
+    const int MenuFrames = 90;
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    public static void Run(string? levelPath)
+    {
+        var menus = new Thread(Menus) { IsBackground = true, Name = "Warm-up: menus" };
+        var play = new Thread(() => Level(levelPath ?? LevelLibrary.PathOf(1))) { IsBackground = true, Name = "Warm-up: level" };
+        menus.Start();
+        play.Start();
+        menus.Join(Patience);
+        play.Join(Patience);
+    }
+
+    static void Menus()
+    {
+        try
+        {
+            using var host = new HeadlessHost();
+            MenuScenes.Register(host.Runtime.Scenes);
+            foreach (var scene in new[] { MainMenuSceneBuilder.SceneName, Constants.SCENE_LEVEL_SELECTION_CH_1 })
+            {
+                host.LoadScene(scene);
+                host.RunFrames(MenuFrames);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) { }
+    }
+
+    /// <summary>The level asked for, else the first one: its first move made by taps, then the level at rest.</summary>
+    static void Level(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return;
+            var definition = LevelFileParser.Load(path);
+            using var played = new HeadlessLevel(definition, withMenus: true);
+            if (definition.Solution.Count == 0 || played.Tap(definition.Solution[0]) is not null) return;
+            played.Settle();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) { }
+    }
+}
