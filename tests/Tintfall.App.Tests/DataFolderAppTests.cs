@@ -96,4 +96,40 @@ public sealed class DataFolderAppTests : IDisposable
             Directory.Delete(reference, recursive: true);
         }
     }
+
+    static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Theory]
+    [InlineData("fifo", "is a named pipe (FIFO), not a regular file")]
+    [InlineData("/dev/zero", "is a character device, not a regular file")]
+    [InlineData("huge", "is larger than 64 KiB")]
+    public void A_level_file_that_is_not_a_small_regular_file_is_refused_at_once(string kind, string message)
+    {
+        var path = kind.StartsWith('/') ? kind : DataFile("level.json");
+        if (kind == "fifo") MakeFifo(path);
+        if (kind == "huge")
+            using (var file = File.Create(path)) file.SetLength(100L * 1024 * 1024); // sparse: 100 MB that cost no disk
+
+        var (code, output) = DesktopApp.Run(underXvfb: false, ["--level-file", path], withDisplay: false);
+
+        Assert.Equal(1, code);
+        Assert.Contains(message, output);
+    }
+
+    [Fact]
+    public void A_pipe_found_as_the_progress_file_is_moved_aside_and_the_progress_saved()
+    {
+        MakeFifo(DataFile("progress.dat"));
+
+        var (code, output) = DesktopApp.Run(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
+
+        Assert.True(code == 0, output);
+        Assert.True(new FileInfo(DataFile("progress.dat")).Length > 0);
+        Assert.Single(Directory.GetFiles(folder, "progress.dat" + UnreadableCopies.SUFFIX + "*"));
+    }
 }

@@ -30,6 +30,17 @@ public sealed class GameProgressDCData : DataObject
         NrbfMember.Of(nameof(currentLevelIndex), currentLevelIndex ?? 0),
     ]);
 
+    /// <summary>The record read from a file by the game's own layout; a member the file did not hold is null.</summary>
+    public static GameProgressDCData FromNrbf(NrbfObject record) => new()
+    {
+        chaptersCompleted = record.Member(nameof(chaptersCompleted))?.Booleans,
+        showReward = record.Member(nameof(showReward))?.Booleans,
+        levelsCompletedCount = record.Member(nameof(levelsCompletedCount))?.Integers,
+        previousLevelsCompletedCount = record.Member(nameof(previousLevelsCompletedCount))?.Integers,
+        levelSelectIntroShown = record.Member(nameof(levelSelectIntroShown))?.Booleans,
+        currentLevelIndex = record.Member(nameof(currentLevelIndex))?.Value,
+    };
+
     public static GameProgressDCData FromRecord(ClassRecord record) => new()
     {
         chaptersCompleted = ClassRecordFields.BooleanArray(record, nameof(chaptersCompleted)),

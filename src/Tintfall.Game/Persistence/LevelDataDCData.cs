@@ -21,6 +21,13 @@ public sealed class LevelDataDCData : DataObject
         NrbfMember.Of(nameof(stars), stars),
     ]);
 
+    /// <summary>The record read from a file by the game's own layout; a member the file did not hold is null.</summary>
+    public static LevelDataDCData FromNrbf(NrbfObject record) => new()
+    {
+        moves = record.Member(nameof(moves))?.Integers,
+        stars = record.Member(nameof(stars))?.Integers,
+    };
+
     public static LevelDataDCData FromRecord(ClassRecord record) => new()
     {
         moves = ClassRecordFields.Int32Array(record, nameof(moves)),

@@ -49,13 +49,14 @@ public sealed class PersistanceManager : Component
 
     /// <summary>
     /// A won level stays playable even when the progress file that unlocked it was lost or damaged:
-    /// each chapter's count is raised to its furthest won level, as the win itself once did.
+    /// each chapter's count is raised to its furthest won level, as the win itself once did. A win
+    /// has both moves and stars, so one damaged value alone never unlocks a level.
     /// </summary>
     void UnlockWonLevels()
     {
         var levels = gameProgress.levelCompletedData;
         for (var i = 0; i < levels.Length; i++)
-            if (levels[i].stars > 0) gameProgress.UpdateLevelCompletedCount(i);
+            if (levels[i].moves > 0 && levels[i].stars > 0) gameProgress.UpdateLevelCompletedCount(i);
     }
 
     /// <summary>Writes both files; true only if both were written (never in debug mode). Callers may ignore it.</summary>

@@ -63,6 +63,39 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void Every_cut_and_every_flipped_bit_costs_only_the_keys_it_touches()
+    {
+        var store = Reopen();
+        store.SetInt("music_mute_state", 1);
+        store.SetInt("sound_fx_mute_state", 0);
+        store.SetInt("volume", 7);
+        store.Save();
+        var whole = File.ReadAllBytes(temp.File("preferences.json"));
+        var text = System.Text.Encoding.ASCII.GetString(whole);
+        var keys = new[] { ("music_mute_state", 1), ("sound_fx_mute_state", 0), ("volume", 7) }
+            .Select(k => (k.Item1, k.Item2, Start: text.IndexOf($"\"{k.Item1}\"", StringComparison.Ordinal), End: text.IndexOf($"\"{k.Item1}\"", StringComparison.Ordinal) + k.Item1.Length + 4))
+            .ToList();
+        var damages = Enumerable.Range(0, whole.Length).Select(n => (whole[..n], Enumerable.Range(n, whole.Length - n).ToHashSet()))
+            .Concat(Enumerable.Range(0, whole.Length * 8).Select(bit =>
+            {
+                var flipped = (byte[])whole.Clone();
+                flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+                return (flipped, new HashSet<int> { bit / 8 });
+            }));
+        var trials = 0;
+        foreach (var (file, touched) in damages)
+        {
+            trials++;
+            File.WriteAllBytes(temp.File("preferences.json"), file);
+            var read = Reopen();
+            foreach (var (key, value, start, end) in keys)
+                if (!Enumerable.Range(start, end - start).Any(touched.Contains) && !touched.Contains(end))
+                    Assert.True(read.GetInt(key, -1) == value, $"{key} lost to damage at {touched.Min()}");
+        }
+        Assert.Equal(whole.Length * 9, trials);
+    }
+
+    [Fact]
     public void A_whole_file_is_not_copied_aside()
     {
         var store = Reopen();

@@ -68,16 +68,20 @@ public sealed class MalformedSaveTests : IDisposable
         { "garbage", Enumerable.Range(0, 300).Select(i => (byte)(i * 37 + 11)).ToArray(), [ALL] },
         { "text", "{\"currentLevelIndex\": 3}"u8.ToArray(), [ALL] },
         { "header only", ValidProgress().ToArray()[..17], [ALL] },
-        { "no message end", ValidProgress().ToArray()[..^1], [ALL] },
+        { "no message end", ValidProgress().ToArray()[..^1], [] },
+        { "cut in the last array", ValidProgress().ToArray()[..^3], ["levelSelectIntroShown[2]", "levelSelectIntroShown[3]"] },
         { "oversized", [.. ValidProgress().ToArray(), .. new byte[Brindle.MAX_FILE_BYTES]], [ALL] },
         { "huge array length", Forged(s => s["showReward"].DeclaredLength = int.MaxValue), [ALL] },
-        { "array longer than its bytes", Forged(s => s["levelsCompletedCount"].DeclaredLength = 900), [ALL] },
+        { "array longer than its bytes", Forged(s => s["levelsCompletedCount"].DeclaredLength = 900), [] },
         { "huge member count", Forged(s => s.DeclaredMemberCount = int.MaxValue), [ALL] },
         { "huge class name", [.. ValidProgress().ToArray()[..98], 0xFF, 0xFF, 0xFF, 0xFF, 0x07, .. "GameProgressDCData"u8.ToArray()], [ALL] },
         { "another class", Forged(s => s.ClassName = "PlayerSettings"), [ALL] },
+        { "a letter of the class name flipped", Forged(s => s.ClassName = "GameProgressDCDatb"), [] },
+        { "a letter of a member name flipped", Forged(s => s["showReward"].Name = "showRewarc"), [] },
+        { "a bool stored as 7", Forged(s => s["showReward"].Elements![0] = 7), [] },
         { "the level record", ValidLevels().ToArray(), [ALL] },
         { "dangling reference", Forged(s => (s["showReward"].ReferenceId, s["showReward"].ArrayId) = (40, 4)), ["showReward"] },
-        { "array id of the library", Forged(s => s["chaptersCompleted"].ArrayId = 2), [ALL] },
+        { "array id of the library", Forged(s => s["chaptersCompleted"].ArrayId = 2), [] },
         { "bools stored as ints", Forged(s => s.Members[0] = SaveStream.IntArray("chaptersCompleted", [0, 1, 0, 0])), ["chaptersCompleted"] },
         { "ints stored as bools", Forged(s => s.Members[2] = SaveStream.BoolArray("levelsCompletedCount", [true, true, false, false])), ["levelsCompletedCount"] },
         { "index stored as a long", Forged(s => s["currentLevelIndex"].PrimitiveType = SaveStream.INT64), ["currentLevelIndex"] },
@@ -135,18 +139,37 @@ public sealed class MalformedSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_file_cut_short_anywhere_is_refused()
+    public void A_file_cut_short_anywhere_gives_up_only_the_values_past_the_cut()
     {
         var whole = ValidProgress().ToArray();
+        var (saved, firstRun) = (Values(Valid()), Values(new GameProgress()));
+        var kept = 0;
         for (var length = 0; length < whole.Length; length++)
         {
             var progress = new GameProgress();
             File.WriteAllBytes(game.FilePath(PersistanceManager.GAME_PROGRESS), whole[..length]);
 
             Assert.False(new Brindle(game.Folder).OpenJar(PersistanceManager.GAME_PROGRESS, new GameProgressDC(progress)), $"cut at {length}");
-            Assert.Equal(ProgressSamples.FirstRun, ProgressSamples.Describe(progress));
+
+            // Every value is the saved one or the first run's, and a longer piece keeps at least what a shorter one did.
+            var now = Values(progress);
+            Assert.All(now.Select((v, i) => (v, i)), p => Assert.True(p.v == saved[p.i] || p.v == firstRun[p.i], $"cut at {length}, value {p.i}"));
+            var keptNow = now.Where((v, i) => v == saved[i] && v != firstRun[i]).Count();
+            Assert.True(keptNow >= kept, $"cut at {length}");
+            kept = keptNow;
         }
+        Assert.Equal(saved, Values(RestoredFrom(whole[..^1])));
     }
+
+    GameProgress RestoredFrom(byte[] file)
+    {
+        var progress = new GameProgress();
+        File.WriteAllBytes(game.FilePath(PersistanceManager.GAME_PROGRESS), file);
+        new Brindle(game.Folder).OpenJar(PersistanceManager.GAME_PROGRESS, new GameProgressDC(progress));
+        return progress;
+    }
+
+    static string[] Values(GameProgress p) => ProgressSamples.Describe(p).Replace(" | ", ",").Split(',');
 
     [Fact]
     public void Any_single_byte_changed_leaves_a_progress_the_game_can_use()

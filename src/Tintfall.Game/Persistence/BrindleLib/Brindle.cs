@@ -41,7 +41,7 @@ public sealed class Brindle(DataFolder folder)
         if (!Folder.Exists(fileName)) return false;
         try
         {
-            dataConverter.RestoreData(Read(fileName));
+            Restore(Folder.ReadAllBytes(fileName, MAX_FILE_BYTES), dataConverter);
             return true;
         }
         catch (Exception e) when (SaveReadFailure.IsUnreadable(e))
@@ -53,11 +53,40 @@ public sealed class Brindle(DataFolder folder)
 
     public void Clear(IDataConverter dataConverter) => dataConverter.Clear();
 
-    DataObject Read(string fileName)
+    /// <summary>
+    /// A file exactly in our own layout is read by it. A damaged one of our length is read by it too, since
+    /// its values still sit where we put them: a flipped byte in a name or a reference then costs only what
+    /// it touched. Anything else goes to the general decoder, and a file the decoder refuses that is still
+    /// a cut or lightly damaged copy of our layout gives up the values before the damage. A file that was
+    /// not exactly ours fails the restore once what it held has been taken, so it is kept aside.
+    /// </summary>
+    static void Restore(byte[] bytes, IDataConverter dataConverter)
     {
-        var bytes = Folder.ReadAllBytes(fileName, MAX_FILE_BYTES);
+        var fit = OwnLayoutReader.Read(bytes, dataConverter.GetData().ToNrbf(), out var own, out var fullLength);
+        if (fit == OwnLayoutReader.Fit.Exact)
+        {
+            dataConverter.RestoreData(DataObjectReader.FromNrbf(own));
+            return;
+        }
+        if (fit == OwnLayoutReader.Fit.Damaged && fullLength)
+        {
+            RestoreDamaged(own, dataConverter);
+            return;
+        }
+        ClassRecord root;
+        try { root = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes, writable: false)); }
+        catch (Exception e) when (fit == OwnLayoutReader.Fit.Damaged && SaveReadFailure.IsUnreadable(e))
+        {
+            RestoreDamaged(own, dataConverter);
+            return;
+        }
         // Members resolve lazily, so the whole record is read here, inside the caller's guard.
-        var root = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes, writable: false));
-        return DataObjectReader.FromRecord(root);
+        dataConverter.RestoreData(DataObjectReader.FromRecord(root));
+    }
+
+    static void RestoreDamaged(NrbfObject own, IDataConverter dataConverter)
+    {
+        dataConverter.RestoreData(DataObjectReader.FromNrbf(own));
+        throw new SaveDataException("the file is damaged; the values that survived were restored");
     }
 }

@@ -30,17 +30,18 @@ public static class NrbfWriter
     const byte PRIMITIVE_BOOLEAN = 1;
     const byte PRIMITIVE_INT32 = 8;
 
-    public static void Write(Stream stream, NrbfObject record)
+    /// <param name="values">When given, receives where each member's values lie in the stream, in member order.</param>
+    public static void Write(Stream stream, NrbfObject record, List<NrbfValueSpan>? values = null)
     {
         using var writer = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
         WriteHeader(writer);
         WriteLibrary(writer);
-        WriteClass(writer, record);
+        WriteClass(writer, record, values);
         var id = FIRST_ARRAY_ID;
         foreach (var member in record.Members)
         {
             if (!member.IsArray) continue;
-            if (!member.IsAbsentArray) WriteArray(writer, id, member);
+            if (!member.IsAbsentArray) WriteArray(writer, id, member, values);
             id++;
         }
         writer.Write(MESSAGE_END);
@@ -62,7 +63,7 @@ public static class NrbfWriter
         writer.Write(LIBRARY_NAME);
     }
 
-    static void WriteClass(BinaryWriter writer, NrbfObject record)
+    static void WriteClass(BinaryWriter writer, NrbfObject record, List<NrbfValueSpan>? values)
     {
         writer.Write(CLASS_WITH_MEMBERS_AND_TYPES);
         writer.Write(ROOT_ID);
@@ -78,7 +79,12 @@ public static class NrbfWriter
         var reference = FIRST_ARRAY_ID;
         foreach (var member in record.Members)
         {
-            if (!member.IsArray) writer.Write(member.Value);
+            if (!member.IsArray)
+            {
+                writer.Flush();
+                values?.Add(new NrbfValueSpan(member, (int)writer.BaseStream.Position, sizeof(int), 1));
+                writer.Write(member.Value);
+            }
             else if (member.IsAbsentArray)
             {
                 writer.Write(OBJECT_NULL);
@@ -92,7 +98,7 @@ public static class NrbfWriter
         }
     }
 
-    static void WriteArray(BinaryWriter writer, int id, NrbfMember member)
+    static void WriteArray(BinaryWriter writer, int id, NrbfMember member, List<NrbfValueSpan>? spans)
     {
         writer.Write(ARRAY_SINGLE_PRIMITIVE);
         writer.Write(id);
@@ -101,6 +107,8 @@ public static class NrbfWriter
             var values = member.Booleans!;
             writer.Write(values.Length);
             writer.Write(PRIMITIVE_BOOLEAN);
+            writer.Flush();
+            spans?.Add(new NrbfValueSpan(member, (int)writer.BaseStream.Position, sizeof(bool), values.Length));
             foreach (var value in values) writer.Write(value);
         }
         else
@@ -108,6 +116,8 @@ public static class NrbfWriter
             var values = member.Integers!;
             writer.Write(values.Length);
             writer.Write(PRIMITIVE_INT32);
+            writer.Flush();
+            spans?.Add(new NrbfValueSpan(member, (int)writer.BaseStream.Position, sizeof(int), values.Length));
             foreach (var value in values) writer.Write(value);
         }
     }
