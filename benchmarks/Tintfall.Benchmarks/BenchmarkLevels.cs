@@ -35,8 +35,9 @@ public static class BenchmarkLevels
 
     /// <summary>
     /// The open tunnels again, each with a switch that opens a closed sliding gate further down for the
-    /// passing ball and a release that shuts it behind, a one-way gate open at N, a queue and a padlock:
-    /// every gadget a ball falls through works on every pass.
+    /// passing ball and a release that shuts it behind, a one-way gate open at N, a queue and a padlock,
+    /// and at the mouths a switched-off transformer, a bomb of no ball's colour and a pair of portals that
+    /// teleport only upside down: every gadget a ball falls through works on every pass.
     /// </summary>
     public static string GadgetOpenTunnels => FourOpenTunnels
         .Replace("\"Four open tunnels\"", "\"Four open tunnels with gadgets\"")
@@ -48,11 +49,13 @@ public static class BenchmarkLevels
         ".q.r.s.t.",
         ".G.H.I.J.",
         ".i.j.k.l.",
-        "........."
+        ".m.n.o.p."
       ],
       "legend": {
         {{Gadgets('S', 'O', 'q', 'G', 'i')}}, {{Gadgets('T', 'P', 'r', 'H', 'j')}},
         {{Gadgets('U', 'Q', 's', 'I', 'k')}}, {{Gadgets('V', 'R', 't', 'J', 'l')}},
+        "m": { "kind": "transformer", "fancyColorData": "BLUE" }, "n": { "kind": "bomb", "fancyColorData": "PURPLE" },
+        "o": { "kind": "portal", "otherPortal": "p", "orientations": ["S"] }, "p": { "kind": "portal", "otherPortal": "o", "orientations": ["S"] },
     """);
 
     static string Gadgets(char plate, char oneWay, char queue, char gate, char release) => $$"""

@@ -9,7 +9,8 @@ namespace Tintfall.Benchmarks;
 /// One physics step of a built level with the game's components listening: four balls falling down
 /// open tunnels, leaving and entering segments, each put back on top with its speed kept before it
 /// drops out, so every step has all balls moving. With <see cref="Gadgets"/>, every tunnel also has a
-/// switch, a sliding gate it opens for the ball, a one-way gate and a queue on the way.
+/// switch, a sliding gate it opens for the ball, a one-way gate and a queue on the way, and a transformer,
+/// a bomb or a portal that lets it by at its mouth.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelPhysicsStepBenchmark

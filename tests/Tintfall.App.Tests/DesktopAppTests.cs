@@ -97,6 +97,7 @@ public sealed class DesktopAppTests : IDisposable
     [InlineData("--screenshot|/tmp", "--screenshot writes a PNG")]
     [InlineData("--data-dir|", "--data-dir needs a DIR, not an empty value")]
     [InlineData("--data-dir| ", "--data-dir needs a DIR, not an empty value")]
+    [InlineData("--data-dir|/etc/passwd", "--data-dir: '/etc/passwd' is a file, not a folder")]
     [InlineData("--scene|", "--scene needs a NAME")]
     [InlineData("--scene|Nowhere", "--scene: no scene is named 'Nowhere'")]
     [InlineData("--level-file|", "--level-file needs a PATH")]

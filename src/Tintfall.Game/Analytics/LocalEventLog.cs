@@ -28,6 +28,8 @@ public sealed class LocalEventLog(DataFolder folder, TimeProvider clock) : IAnal
         try
         {
             var path = folder.PathOf(LOG_FILE);
+            // Opening a pipe to append waits for a reader forever; only a plain file (or none) is written to.
+            if (RegularFile.KindOf(path) is not (FileKind.Regular or FileKind.Missing)) return;
             var existing = new FileInfo(path);
             if (existing.Exists && existing.Length + line.Length > MAX_LOG_BYTES)
                 File.Move(path, folder.PathOf(PREVIOUS_LOG_FILE), overwrite: true);

@@ -13,7 +13,7 @@ public sealed partial class GuiController
     /// <summary>Ignored while a loss is still being shown; clears the double-press guard for the pause menu's buttons.</summary>
     public void OnPausePressed()
     {
-        if (pauseButtonUnpressableDueToGameOver) return;
+        if (pauseButtonUnpressableDueToGameOver || Shown is ShownMenu.LEVEL_COMPLETE or ShownMenu.GAME_OVER_PENDING or ShownMenu.GAME_OVER) return;
         PlayButtonTap();
         Clock.TimeScale = 0f;
         rotateButtonsWereDisabledBeforeResume = qlnHandler?.OfferedRotateButtonsAreDisabled() ?? true;

@@ -10,6 +10,7 @@ public sealed partial class GuiController
     /// <summary>A newly completed chapter's menu has no buttons: the game moves on to the chapter's reward by itself.</summary>
     public void ShowLevelComplete(int starCount, bool chapterComplete)
     {
+        GiveWayToOutcome();
         CancelShowGameplayUI();
         qlnHandler?.DisableRotateButtons();
         medalHandler?.ShowMedals(starCount);
@@ -46,6 +47,7 @@ public sealed partial class GuiController
     /// <summary>The mistakes pulse for a while before the game-over container, and then its menu and theme, come in.</summary>
     public void ShowGameOver()
     {
+        GiveWayToOutcome();
         pauseButtonUnpressableDueToGameOver = true;
         qlnHandler?.EnablePauseWinGoverBg();
         CancelShowGameplayUI();
@@ -70,5 +72,18 @@ public sealed partial class GuiController
         guiAnimations?.ShowGameOverMenu();
         Shown = ShownMenu.GAME_OVER;
         SoundManager.Instance?.PlayMusic(MainSoundPlayer.GAME_OVER_THEME);
+    }
+
+    /// <summary>
+    /// A pause released in the very frame the level ends (the press is handled before the frame's
+    /// timed tasks decide the outcome) would leave both menus up with time stopped, so that the
+    /// outcome's menu never finished coming in. The outcome stands: the pause menu goes.
+    /// </summary>
+    void GiveWayToOutcome()
+    {
+        if (Shown != ShownMenu.PAUSE) return;
+        guiAnimations?.HidePauseMenu();
+        Clock.TimeScale = 1f;
+        Shown = ShownMenu.NONE;
     }
 }

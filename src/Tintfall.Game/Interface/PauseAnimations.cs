@@ -33,14 +33,17 @@ public sealed class PauseAnimations : Component
         MakeButtonsNonInteractable();
     }
 
+    /// <summary>Showing and hiding each end the other's chain, so a quick hide never gets its buttons made pressable later.</summary>
     public void Show()
     {
+        StopAllTasks();
         titleAnim?.Show();
         StartTask(ShowButtons());
     }
 
     public void Hide()
     {
+        StopAllTasks();
         titleAnim?.Hide();
         StartTask(HideButtons());
     }

@@ -34,7 +34,7 @@ public sealed class GameOptions
         CustomParser = ParseSize,
     };
     readonly Option<string?> frameStats = OptionValues.Path("--frame-stats", "FILE", "write each frame's times to FILE as CSV and print each scene's median, p99 and worst at exit");
-    readonly Option<string?> dataDir = OptionValues.Path("--data-dir", "DIR", "keep saves and settings in DIR (default $TINTFALL_DATA_DIR, else $XDG_DATA_HOME/tintfall)");
+    readonly Option<string?> dataDir = OptionValues.Folder("--data-dir", "keep saves and settings in DIR (default $TINTFALL_DATA_DIR, else $XDG_DATA_HOME/tintfall)");
     readonly Option<bool> resetProgress = OptionValues.Flag("--reset-progress", "clear the saved progress (settings are kept) and exit");
     readonly Option<bool> noAnalytics = OptionValues.Flag("--no-analytics", "record no analytics events in this run");
 

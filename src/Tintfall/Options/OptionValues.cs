@@ -50,6 +50,18 @@ public static class OptionValues
         return option;
     }
 
+    /// <summary>A folder to use (made if missing): not a file that is already there.</summary>
+    public static Option<string?> Folder(string name, string description)
+    {
+        var option = Path(name, "DIR", description);
+        option.Validators.Add(result =>
+        {
+            var path = result.GetValueOrDefault<string?>();
+            if (!string.IsNullOrWhiteSpace(path) && File.Exists(path)) result.AddError($"{name}: '{path}' is a file, not a folder.");
+        });
+        return option;
+    }
+
     /// <summary>A PNG file to write: named *.png and not an existing folder.</summary>
     public static Option<string?> PngToWrite(string name, string description)
     {

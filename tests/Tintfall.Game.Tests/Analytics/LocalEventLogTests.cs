@@ -36,6 +36,17 @@ public sealed class LocalEventLogTests : IDisposable
     }
 
     [Fact]
+    public async Task A_pipe_in_place_of_the_log_is_left_alone_and_never_waited_on()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [folder.PathOf(LocalEventLog.LOG_FILE)])) mkfifo.WaitForExit();
+
+        var logging = Task.Run(() => log.CustomEvent("Music Toggle", new() { ["music_is_on"] = false }));
+
+        Assert.Same(logging, await Task.WhenAny(logging, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Equal(FileKind.Fifo, RegularFile.KindOf(folder.PathOf(LocalEventLog.LOG_FILE)));
+    }
+
+    [Fact]
     public void Text_from_callers_cannot_break_the_line_format()
     {
         log.CustomEvent("Level selected", new() { ["screen_name"] = "a\"b\n{}" });

@@ -114,10 +114,36 @@ public sealed class TransformerTests
     }
 
     [Fact]
-    public void The_fixture_passes_the_level_check_and_is_won_by_taps()
+    public void A_switch_turns_the_transformer_on_while_its_ball_holds_it_down_and_the_recoloured_ball_slips_past_a_bomb()
     {
-        var check = LevelChecker.Check(1, LevelFixtures.Load("transformer"), SolverBounds.Default);
+        // transformer-switch: a switch on the left drives a blue transformer (off) above a red bomb on the right.
+        using var scene = new MainSceneDriver("transformer-switch");
+        var transformer = scene.Gadget<ColorTransformer>("Transformer T");
+        var bomb = scene.Gadget<Bomb>("Bomb B");
+        Assert.False(transformer.IsTurnedOn);
+        scene.Drop('1', FancyColorCodes.YELLOW);
+        scene.RunUntilStill();
+        Assert.True(transformer.IsTurnedOn);
+        Assert.Equal(1, scene.Sounds(MainSoundPlayer.TURN_ON_COLOR_TRANSFORMER));
+        Assert.True(scene.Part("Transformer T/TurnedOnFX").ActiveSelf);
+
+        scene.Host.RunSeconds(0.6);
+        var red = scene.Drop('2', FancyColorCodes.RED);
+        scene.RunUntilStill();
+        Assert.Equal(FancyColorCodes.BLUE, red.GetComponent<BallColor>()!.FancyColor.code);
+        Assert.False(bomb.IsExploded);
+        Assert.True(red.ActiveInHierarchy);
+        scene.Host.RunSeconds(0.6);
+        Assert.True(scene.Saw(GameEvent.LEVEL_COMPLETE));
+    }
+
+    [Theory]
+    [InlineData("transformer", 1)]
+    [InlineData("transformer-switch", 2)]
+    public void The_fixture_passes_the_level_check_and_is_won_by_taps(string fixture, int moves)
+    {
+        var check = LevelChecker.Check(1, LevelFixtures.Load(fixture), SolverBounds.Default);
         Assert.True(check.Passed, string.Join("; ", check.Problems));
-        Assert.Equal((LevelOutcome.Won, 1), GadgetScenes.PlayByTaps("transformer"));
+        Assert.Equal((LevelOutcome.Won, moves), GadgetScenes.PlayByTaps(fixture));
     }
 }

@@ -32,6 +32,10 @@ public class LongPlayWalkTests
         walk.WaitUntilPressable(PauseButton);
     }
 
+    /// <summary>No warning either: a pool refusing a ball, a missing level, all mean the walk went wrong somewhere.</summary>
+    static void AssertNothingWentWrong(TouchWalk walk) =>
+        Assert.Empty(walk.Host.LogEntries.Where(e => e.Level != Engine.LogLevel.Info).Select(e => e.Text));
+
     [Fact]
     public void Every_retry_after_a_drop_still_lets_the_next_drop_fall_and_count_and_the_level_is_won_at_the_end()
     {
@@ -47,7 +51,7 @@ public class LongPlayWalkTests
 
         walk.PlaySolution(level);
         walk.RunUntil(() => walk.Controller.LevelComplete, "the level was not won after the retries");
-        Assert.Empty(walk.Host.LogEntries.Where(e => e.Level != Engine.LogLevel.Info).Select(e => e.Text));
+        AssertNothingWentWrong(walk);
     }
 
     [Fact]
@@ -66,6 +70,89 @@ public class LongPlayWalkTests
             walk.Press(Buttons + "Next Level");
             walk.RunUntil(() => walk.Controller.currentLevelIndex == index + 1 && walk.IsPressable(PauseButton), "the next level never came");
         }
-        Assert.Empty(walk.Host.LogEntries.Where(e => e.Level != Engine.LogLevel.Info).Select(e => e.Text));
+        AssertNothingWentWrong(walk);
+    }
+
+    [Fact]
+    public void All_ten_levels_in_a_row_with_a_retry_half_way_through_each_then_the_chapter_view_shows_them_won()
+    {
+        var levels = Enumerable.Range(1, 10).Select(TouchWalk.GameLevel).ToArray();
+        using var walk = new TouchWalk(levels, Seen(0, 0));
+        walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        walk.PickLevel(0);
+        var gui = walk.Game.Find<GuiController>();
+        for (var index = 0; index < levels.Length; index++)
+        {
+            var solution = levels[index].Solution;
+            foreach (var move in solution.Take(Math.Max(1, solution.Count / 2))) walk.Play(move);
+            RetryFromPause(walk);
+            Assert.Equal(0, walk.Moves);
+            walk.PlaySolution(levels[index]);
+            walk.RunUntil(() => gui.Shown == ShownMenu.LEVEL_COMPLETE, $"level {index + 1} was not won");
+            walk.Press(Buttons + "Next Level");
+            if (index == levels.Length - 1) break;
+            walk.RunUntil(() => walk.Controller.currentLevelIndex == index + 1 && walk.IsPressable(PauseButton), "the next level never came");
+        }
+        walk.Game.WaitForScene(Constants.SCENE_MAIN_MENU);
+        walk.EnterChapter(1);
+        walk.RunUntil(() => walk.Game.IsPressable(9), "level 10 is not offered again");
+        Assert.Equal(10, walk.Game.Progress.levelsCompletedCount[0]);
+        AssertNothingWentWrong(walk);
+    }
+
+    [Fact]
+    public void Leaving_for_the_main_menu_mid_level_and_coming_back_many_times_leaves_the_level_playable()
+    {
+        var level = TouchWalk.GameLevel(3);
+        using var walk = new TouchWalk([level, TouchWalk.GameLevel(1)], Seen(0, 0));
+        walk.Open(Constants.SCENE_MAIN_MENU);
+        var gui = () => walk.Game.Find<GuiController>();
+        for (var round = 0; round < 4; round++)
+        {
+            walk.EnterChapter(1);
+            walk.PickLevel(0);
+            walk.Play(level.Solution[0]);
+            walk.Press(PauseButton);
+            walk.Press("Pause Menu/Resume");
+            walk.Play(level.Solution[1]);
+            Assert.Equal(2, walk.Moves);
+            walk.Press(PauseButton);
+            walk.Press("Pause Menu/Main Menu");
+            walk.Game.WaitForScene(Constants.SCENE_MAIN_MENU);
+        }
+        walk.EnterChapter(1);
+        walk.PickLevel(0);
+        walk.PlaySolution(level);
+        walk.RunUntil(() => gui().Shown == ShownMenu.LEVEL_COMPLETE, "not won");
+        walk.Press(Buttons + "Main Menu");
+        walk.Game.WaitForScene(Constants.SCENE_MAIN_MENU);
+        walk.EnterChapter(1);
+        walk.PickLevel(1);
+        walk.PlaySolution(TouchWalk.GameLevel(1));
+        walk.RunUntil(() => gui().Shown == ShownMenu.LEVEL_COMPLETE, "level 2 of the walk not won");
+        AssertNothingWentWrong(walk);
+    }
+
+    [Theory]
+    [InlineData(4, 0.0)]
+    [InlineData(4, 0.3)]
+    [InlineData(5, 0.2)]
+    [InlineData(6, 0.1)]
+    public void Retries_while_the_first_ball_is_still_on_its_way_leave_a_level_that_can_be_won(int number, double after)
+    {
+        var level = TouchWalk.GameLevel(number);
+        using var walk = new TouchWalk([level], Seen(0, 0));
+        walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        walk.PickLevel(0);
+        var gui = walk.Game.Find<GuiController>();
+        for (var round = 0; round < 3; round++)
+        {
+            walk.Play(level.Solution[0]);
+            walk.RunRealSeconds(after);
+            RetryFromPause(walk);
+        }
+        walk.PlaySolution(level);
+        walk.RunUntil(() => gui.Shown == ShownMenu.LEVEL_COMPLETE, "not won after the retries");
+        AssertNothingWentWrong(walk);
     }
 }

@@ -136,11 +136,13 @@ public sealed class TouchWalk : IDisposable
     /// <summary>Plays the level's own solution by taps, its turns on the rotate buttons.</summary>
     public void PlaySolution(LevelDefinition level)
     {
-        foreach (var move in level.Solution)
-        {
-            if (move.Kind == SolutionMoveKind.Drop) DropByTaps(move.Entry, move.Colour);
-            else TurnByTap(move.Kind == SolutionMoveKind.TurnRight);
-        }
+        foreach (var move in level.Solution) Play(move);
+    }
+
+    public void Play(SolutionMove move)
+    {
+        if (move.Kind == SolutionMoveKind.Drop) DropByTaps(move.Entry, move.Colour);
+        else TurnByTap(move.Kind == SolutionMoveKind.TurnRight);
     }
 
     /// <summary>Waits until the rotate button can be pressed, taps it and waits for the turn to end.</summary>

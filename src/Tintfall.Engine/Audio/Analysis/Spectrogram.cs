@@ -8,21 +8,11 @@ public sealed class Spectrogram
 {
     public const int FrameSize = 2048;
 
-    Spectrogram(double[,] power, double lowHz, double highHz, double frameSeconds)
-    {
-        Power = power;
-        LowHz = lowHz;
-        HighHz = highHz;
-        FrameSeconds = frameSeconds;
-    }
+    Spectrogram(double[,] power) => Power = power;
 
     /// <summary>[frame, band] power.</summary>
     public double[,] Power { get; }
-    public double LowHz { get; }
-    public double HighHz { get; }
-    public double FrameSeconds { get; }
     public int Frames => Power.GetLength(0);
-    public int Bands => Power.GetLength(1);
 
     public static Spectrogram Of(AudioClip clip, int bands, double frameSeconds, double lowHz = 40, double highHz = 16000)
     {
@@ -52,6 +42,6 @@ public sealed class Spectrogram
             for (var bin = 0; bin < bandOfBin.Length; bin++)
                 if (bandOfBin[bin] >= 0) power[f, bandOfBin[bin]] += real[bin] * real[bin] + imaginary[bin] * imaginary[bin];
         }
-        return new Spectrogram(power, lowHz, highHz, frameSeconds);
+        return new Spectrogram(power);
     }
 }

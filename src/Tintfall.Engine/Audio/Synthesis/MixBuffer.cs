@@ -20,8 +20,6 @@ public sealed class MixBuffer
     public int SampleRate { get; }
     public bool Loops { get; }
     public float[] Samples { get; }
-    public double Seconds => (double)Samples.Length / SampleRate;
-
     public int IndexOf(double seconds) => (int)Math.Round(seconds * SampleRate);
 
     /// <summary>Mixes a sound in at a time; past the end it wraps for a loop and is cut otherwise.</summary>
@@ -42,11 +40,6 @@ public sealed class MixBuffer
             if (index < 0) continue;
             Samples[index] += gain * sound[i];
         }
-    }
-
-    public void Scale(float gain)
-    {
-        for (var i = 0; i < Samples.Length; i++) Samples[i] *= gain;
     }
 
     public AudioClip ToClip(string name) => AudioClip.FromFloat(name, SampleRate, 1, Samples);

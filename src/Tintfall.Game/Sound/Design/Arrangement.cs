@@ -1,3 +1,5 @@
+using Tintfall.Engine.Audio.Synthesis;
+
 namespace Tintfall.Game.Sound.Design;
 
 /// <summary>The parts every piece is built from: a pad bed, a walking bass, mallet arpeggios, a melody line.</summary>
@@ -44,5 +46,13 @@ public static class Arrangement
     public static void Melody(Score score, Instrument instrument, (double Beat, int Note, double Beats)[] line, int firstBar, float gain)
     {
         foreach (var (beat, note, beats) in line) score.Note(instrument, note, firstBar * 4 + beat, beats, gain);
+    }
+
+    /// <summary>The last touches every piece gets: its top rounded off, then a room around it.</summary>
+    public static MixBuffer Finish(MixBuffer mix, double cutoffHz, float wet, float room, float damping)
+    {
+        StateVariableFilter.Apply(mix.Samples, cutoffHz, 0.7, FilterMode.LowPass, loops: true, mix.SampleRate);
+        Reverb.Apply(mix.Samples, wet, room, damping, loops: true, mix.SampleRate);
+        return mix;
     }
 }

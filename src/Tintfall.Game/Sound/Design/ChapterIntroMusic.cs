@@ -29,13 +29,11 @@ public static class ChapterIntroMusic
 
     public static MixBuffer Render()
     {
-        var score = new Score(new MixBuffer(BARS * 4 * 60.0 / BPM, loops: true, Score.MUSIC_RATE), BPM);
+        var score = Score.Loop(BARS, BPM);
         Arrangement.Pad(score, Chords, 0, 0.2f);
         Arrangement.Bass(score, Chords, 0, 0.3f);
         Arrangement.Arpeggio(score, Instrument.Marimba, Chords, 0, 1, 0.15f, Patterns);
         Arrangement.Melody(score, Instrument.Chime, Line, 0, 0.14f);
-        StateVariableFilter.Apply(score.Mix.Samples, 7000, 0.7, FilterMode.LowPass, loops: true, score.Mix.SampleRate);
-        Reverb.Apply(score.Mix.Samples, wet: 0.45f, room: 0.84f, damping: 0.4f, loops: true, score.Mix.SampleRate);
-        return score.Mix;
+        return Arrangement.Finish(score.Mix, 7000, wet: 0.45f, room: 0.84f, damping: 0.4f);
     }
 }

@@ -30,14 +30,12 @@ public static class ChapterRewardMusic
 
     public static MixBuffer Render()
     {
-        var score = new Score(new MixBuffer(BARS * 4 * 60.0 / BPM, loops: true, Score.MUSIC_RATE), BPM);
+        var score = Score.Loop(BARS, BPM);
         Arrangement.Pad(score, Chords, 0, 0.2f);
         Arrangement.Bass(score, Chords, 0, 0.32f);
         Arrangement.Arpeggio(score, Instrument.Marimba, Chords, 0, 1, 0.16f, Patterns);
         Arrangement.Arpeggio(score, Instrument.Chime, Chords, 0, 1, 0.05f, Glitter);
         Arrangement.Melody(score, Instrument.MusicBox, Line, 0, 0.18f);
-        StateVariableFilter.Apply(score.Mix.Samples, 8000, 0.7, FilterMode.LowPass, loops: true, score.Mix.SampleRate);
-        Reverb.Apply(score.Mix.Samples, wet: 0.4f, room: 0.84f, damping: 0.35f, loops: true, score.Mix.SampleRate);
-        return score.Mix;
+        return Arrangement.Finish(score.Mix, 8000, wet: 0.4f, room: 0.84f, damping: 0.35f);
     }
 }

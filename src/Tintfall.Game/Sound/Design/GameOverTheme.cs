@@ -29,13 +29,11 @@ public static class GameOverTheme
 
     public static MixBuffer Render()
     {
-        var score = new Score(new MixBuffer(BARS * 4 * 60.0 / BPM, loops: true, Score.MUSIC_RATE), BPM);
+        var score = Score.Loop(BARS, BPM);
         Arrangement.Pad(score, Chords, 0, 0.26f);
         Arrangement.Bass(score, Chords, 0, 0.26f);
         Arrangement.Arpeggio(score, Instrument.Marimba, Chords, 0, 0, 0.1f, Patterns);
         Arrangement.Melody(score, Instrument.MusicBox, Line, 0, 0.2f);
-        StateVariableFilter.Apply(score.Mix.Samples, 5000, 0.7, FilterMode.LowPass, loops: true, score.Mix.SampleRate);
-        Reverb.Apply(score.Mix.Samples, wet: 0.6f, room: 0.88f, damping: 0.5f, loops: true, score.Mix.SampleRate);
-        return score.Mix;
+        return Arrangement.Finish(score.Mix, 5000, wet: 0.6f, room: 0.88f, damping: 0.5f);
     }
 }

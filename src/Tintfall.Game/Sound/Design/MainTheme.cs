@@ -54,19 +54,16 @@ public static class MainTheme
     /// <summary>The four sections are written side by side on separate cores, then laid over one another.</summary>
     public static MixBuffer Render()
     {
-        var seconds = BARS * 4 * 60.0 / BPM;
         var sections = new MixBuffer[4];
         Parallel.For(0, sections.Length, section =>
         {
-            var score = new Score(new MixBuffer(seconds, loops: true, Score.MUSIC_RATE), BPM);
+            var score = Score.Loop(BARS, BPM);
             WriteSection(score, section);
             sections[section] = score.Mix;
         });
         var mix = sections[0];
         for (var section = 1; section < sections.Length; section++) mix.Add(sections[section].Samples, 0);
-        StateVariableFilter.Apply(mix.Samples, 6000, 0.7, FilterMode.LowPass, loops: true, mix.SampleRate);
-        Reverb.Apply(mix.Samples, wet: 0.5f, room: 0.86f, damping: 0.45f, loops: true, mix.SampleRate);
-        return mix;
+        return Arrangement.Finish(mix, 6000, wet: 0.5f, room: 0.86f, damping: 0.45f);
     }
 
     static void WriteSection(Score score, int section)

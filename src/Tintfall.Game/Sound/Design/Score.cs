@@ -16,6 +16,10 @@ public sealed class Score(MixBuffer mix, double beatsPerMinute)
 
     readonly Dictionary<(Instrument, int, int), float[]> rendered = new();
 
+    /// <summary>A piece of whole bars that repeats seamlessly.</summary>
+    public static Score Loop(int bars, double beatsPerMinute) =>
+        new(new MixBuffer(bars * 4 * 60.0 / beatsPerMinute, loops: true, MUSIC_RATE), beatsPerMinute);
+
     public MixBuffer Mix => mix;
     public double SecondsPerBeat => 60.0 / beatsPerMinute;
 
