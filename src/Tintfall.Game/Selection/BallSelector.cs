@@ -213,6 +213,9 @@ public sealed partial class BallSelector : Component, IStateKeyPart
         guiBalls.BallsCanceled();
         selectionPanel.SetActive(false);
         closing = false;
+        // Closed by a pause and a retry, the panel's wait ends after the fresh level came: telling
+        // would wake that level's entries and buttons before their time.
+        if (LevelWasReplaced()) yield break;
         EventBus.Instance?.TriggerEvent(GameEvent.BALL_SELECTOR_CANCELED, null);
     }
 }

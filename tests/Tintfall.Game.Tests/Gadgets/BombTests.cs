@@ -117,6 +117,22 @@ public sealed class BombTests
         Assert.NotEqual(armed.ToString(), spent.ToString());
     }
 
+    [Theory]
+    [InlineData("bomb", "Bomb B", FancyColorCodes.RED)]
+    [InlineData("transformer", "Transformer T", FancyColorCodes.BLUE)]
+    [InlineData("rotation-bomb", "Rotation Bomb R/Bomb", FancyColorCodes.BLUE)]
+    public void In_the_colour_vision_mode_a_gadget_of_a_colour_carries_that_colours_shape(string fixture, string gadget, FancyColorCodes colour)
+    {
+        using var scene = new MainSceneDriver(fixture);
+        var glyph = scene.Part($"{gadget}/Colour Glyph").GetComponent<GlyphMark>()!;
+        Assert.Equal(colour, glyph.fixedCode);
+        Assert.DoesNotContain(glyph.parts, p => p.SceneObject.ActiveSelf);
+        ColourShapes.Of(scene.Host.Runtime).Set(true);
+        scene.Host.RunFrames(1);
+        Assert.Contains(glyph.parts, p => p.SceneObject.ActiveSelf);
+        Assert.True(glyph.backing!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_fixture_passes_the_level_check_and_is_won_by_taps()
     {

@@ -184,4 +184,30 @@ public class StaleOutcomeWalkTests
         walk.PlaySolution(level);
         walk.RunUntil(() => walk.Controller.LevelComplete, "the fresh level was not won");
     }
+
+    /// <summary>The restart closes the open panel, but that close ends on the leaving level: the fresh one's entry and buttons keep their own timing.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_panel_open_at_the_retry_wakes_nothing_early_on_the_fresh_level(bool panelOpen)
+    {
+        var level = TouchWalk.GameLevel(4);
+        using var walk = new TouchWalk([level], Seen(0, 0));
+        walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        walk.PickLevel(0);
+        walk.RunRealSeconds(4);
+        if (panelOpen) walk.OpenPanel('1');
+        walk.Press(PauseButton);
+        var old = walk.Level;
+        walk.Press("Pause Menu/Retry");
+        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel), "the level was not built afresh");
+        var loadedAt = walk.Clock.Time;
+        var buttons = walk.Game.Find<QuillonHandler>();
+        var indicator = walk.Entry('1').IndicatorButton;
+
+        var offeredAt = walk.TimeOf(() => indicator.ActiveInHierarchy && !indicator.GetComponent<Tintfall.Game.Input.QlnButton>()!.Disabled) - loadedAt;
+        Assert.InRange(offeredAt, 3.2, 3.3);
+        Assert.False(buttons.RotateRightIsDisabled());
+        Assert.Equal(0, walk.Moves);
+    }
 }

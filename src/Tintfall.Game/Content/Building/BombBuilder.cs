@@ -4,6 +4,7 @@ using Tintfall.Engine.Animation;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Building.Gadgets;
 using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Effects;
@@ -33,6 +34,7 @@ internal static class BombBuilder
         Spikes(obj, colour.color);
         GadgetShapes.Ring(obj, "Outline", BodyDiameter, 0.025f, MazeColours.Background, DrawOrder.GadgetMarks);
         GadgetShapes.Disc(obj, "Core", 0.07f, MazeColours.Background, DrawOrder.GadgetMarks);
+        Glyph(obj, colour.code, 0.17f);
         AddExplosion(obj, Bomb.BALL_FX_NAME);
         obj.AddComponent(new Animator()
             .AddState(MenuItemAnimations.SHOW, GadgetClips.BombExploded)
@@ -49,7 +51,7 @@ internal static class BombBuilder
         for (var i = 0; i < SpikeCount; i++)
         {
             var angle = i * 360f / SpikeCount;
-            GadgetShapes.Stroke(crown, "Spike", GadgetShapes.OnCircle(0.08f, angle), GadgetShapes.OnCircle(SpikeReach, angle),
+            GadgetLooks.Line(crown, "Spike", GadgetShapes.OnCircle(0.08f, angle), GadgetShapes.OnCircle(SpikeReach, angle),
                 0.05f, colour, DrawOrder.Gadgets);
         }
         crown.AddComponent(new Animator().AddState(GadgetClips.IDLE, GadgetClips.SlowSpin)).SetBool(GadgetClips.IDLE, true);
@@ -58,7 +60,19 @@ internal static class BombBuilder
     /// <summary>The picture of the ball that was destroyed and the particles it bursts into.</summary>
     public static void AddExplosion(SceneObject obj, string ballFxName)
     {
-        var picture = obj.CreateChild(ballFxName);
+        BallPicture(obj, ballFxName);
+        obj.CreateChild(ExplodeParticles.HOLDER_NAME).AddComponent(new ParticleSystem
+        {
+            Looping = false, Duration = 0.05f, EmissionRate = 0f, BurstCount = 40, StartSpeed = new(0.8f, 2.6f),
+            StartLifetime = new(0.45f, 0.9f), StartSize = new(0.1f, 0.22f), EndSizeFactor = 0.35f, SortingOrder = DrawOrder.Balls + 2,
+        });
+        obj.AddComponent<ExplodeParticles>();
+    }
+
+    /// <summary>A hidden picture of a ball, drawn where balls are, with the cross a negative ball shows.</summary>
+    public static SceneObject BallPicture(SceneObject parent, string name)
+    {
+        var picture = parent.CreateChild(name);
         picture.AddComponent(new SpriteRenderer
         {
             Shape = SpriteShape.Circle, Size = new Vector2(LevelGeometry.BallDiameter), SortingOrder = DrawOrder.Balls, Enabled = false,
@@ -70,11 +84,10 @@ internal static class BombBuilder
         });
         xMark.SetActive(false);
         picture.AddComponent<BallFx>();
-        obj.CreateChild(ExplodeParticles.HOLDER_NAME).AddComponent(new ParticleSystem
-        {
-            Looping = false, Duration = 0.05f, EmissionRate = 0f, BurstCount = 40, StartSpeed = new(0.8f, 2.6f),
-            StartLifetime = new(0.45f, 0.9f), StartSize = new(0.1f, 0.22f), EndSizeFactor = 0.35f, SortingOrder = DrawOrder.Balls + 2,
-        });
-        obj.AddComponent<ExplodeParticles>();
+        return picture;
     }
+
+    /// <summary>The colour's shape over a gadget of that colour, for the colour-vision mode, on a disc of the colour.</summary>
+    public static void Glyph(SceneObject obj, FancyColorCodes code, float size) =>
+        GlyphMark.AddTo(obj, new Vector3(0f, 0f, -0.02f), size, DrawOrder.GadgetMarks + 2, withBacking: true).fixedCode = code;
 }

@@ -3,6 +3,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Animation;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.Content.Building.Gadgets;
 using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Effects;
@@ -56,7 +57,7 @@ internal static class PortalBuilder
 
         var closed = Look(obj, "Closed Gfx");
         GadgetShapes.Ring(closed, "Rim", Diameter, 0.05f, colour.WithAlpha(0.35f), DrawOrder.GadgetMarks);
-        GadgetShapes.Stroke(closed, "Bar", new Vector2(-0.14f, -0.14f), new Vector2(0.14f, 0.14f), 0.05f, MazeColours.Wall, DrawOrder.GadgetMarks);
+        GadgetLooks.Line(closed, "Bar", new Vector2(-0.14f, -0.14f), new Vector2(0.14f, 0.14f), 0.05f, MazeColours.Wall, DrawOrder.GadgetMarks);
 
         var orientations = gadget.Settings.Orientations("orientations");
         foreach (var orientation in orientations)
@@ -95,18 +96,7 @@ internal static class PortalBuilder
 
     static SceneObject BallDouble(SceneObject portal, int index)
     {
-        var picture = portal.CreateChild($"Ball Double {index}");
-        picture.AddComponent(new SpriteRenderer
-        {
-            Shape = SpriteShape.Circle, Size = new Vector2(LevelGeometry.BallDiameter), SortingOrder = DrawOrder.Balls, Enabled = false,
-        });
-        var xMark = picture.CreateChild(BallFx.X_MARK_NAME);
-        xMark.AddComponent(new SpriteRenderer
-        {
-            Shape = SpriteShape.Ring, Size = new Vector2(LevelGeometry.BallRadius), Color = Rgba.White, SortingOrder = DrawOrder.Balls + 1,
-        });
-        xMark.SetActive(false);
-        picture.AddComponent<BallFx>();
+        var picture = BombBuilder.BallPicture(portal, $"Ball Double {index}");
         picture.AddComponent(new Animator().AddState("swallow", GadgetClips.Swallow).AddState("spit", GadgetClips.Spit));
         picture.AddComponent<PortalAnimations>();
         return picture;
@@ -116,8 +106,8 @@ internal static class PortalBuilder
     public static SceneObject Antenna(SceneObject root, GadgetDefinition gadget, MazeSpace space, Rgba colour)
     {
         var obj = GadgetBuilder.Place(root, "Antenna", gadget, space);
-        GadgetShapes.Stroke(obj, "Mast", new Vector2(0f, -0.18f), new Vector2(0f, 0.06f), 0.05f, colour, DrawOrder.Gadgets);
-        GadgetShapes.Stroke(obj, "Foot", new Vector2(-0.09f, -0.19f), new Vector2(0.09f, -0.19f), 0.05f, colour, DrawOrder.Gadgets);
+        GadgetLooks.Line(obj, "Mast", new Vector2(0f, -0.18f), new Vector2(0f, 0.06f), 0.05f, colour, DrawOrder.Gadgets);
+        GadgetLooks.Line(obj, "Foot", new Vector2(-0.09f, -0.19f), new Vector2(0.09f, -0.19f), 0.05f, colour, DrawOrder.Gadgets);
         GadgetShapes.Disc(obj, "Tip", 0.1f, colour, DrawOrder.Gadgets, new Vector2(0f, 0.08f));
         var waves = obj.CreateChild("Waves", new Vector3(0f, 0.08f, 0f));
         for (var i = 0; i < 2; i++)

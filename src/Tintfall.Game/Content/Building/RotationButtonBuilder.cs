@@ -4,6 +4,7 @@ using Tintfall.Engine.Animation;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Building.Gadgets;
 using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Effects;
@@ -44,9 +45,10 @@ internal static class RotationButtonBuilder
         for (var i = 0; i < 6; i++)
         {
             var angle = i * 60f;
-            GadgetShapes.Stroke(mine, "Spike", GadgetShapes.OnCircle(0.05f, angle), GadgetShapes.OnCircle(0.11f, angle), 0.035f, bombColor.color, DrawOrder.GadgetMarks);
+            GadgetLooks.Line(mine, "Spike", GadgetShapes.OnCircle(0.05f, angle), GadgetShapes.OnCircle(0.11f, angle), 0.035f, bombColor.color, DrawOrder.GadgetMarks);
         }
         GadgetShapes.Disc(mine, "Core", 0.045f, MazeColours.Background, DrawOrder.GadgetMarks + 1);
+        BombBuilder.Glyph(mine, bombColor.code, 0.12f);
         BombBuilder.AddExplosion(obj, Bomb.BALL_FX_NAME);
         obj.AddComponent(new Animator()
             .AddState(MenuItemAnimations.SHOW, GadgetClips.BombExploded)
@@ -79,8 +81,8 @@ internal static class RotationButtonBuilder
         var left = Arrows(obj, "Turn Left", clockwise: false, colour);
         var right = Arrows(obj, "Turn Right", clockwise: true, colour);
         var paused = obj.CreateChild("Disabled Mark");
-        GadgetShapes.Stroke(paused, "Bar", new Vector2(-0.035f, -0.06f), new Vector2(-0.035f, 0.06f), 0.04f, MazeColours.Quiet, DrawOrder.GadgetMarks);
-        GadgetShapes.Stroke(paused, "Bar", new Vector2(0.035f, -0.06f), new Vector2(0.035f, 0.06f), 0.04f, MazeColours.Quiet, DrawOrder.GadgetMarks);
+        GadgetLooks.Line(paused, "Bar", new Vector2(-0.035f, -0.06f), new Vector2(-0.035f, 0.06f), 0.04f, MazeColours.Quiet, DrawOrder.GadgetMarks);
+        GadgetLooks.Line(paused, "Bar", new Vector2(0.035f, -0.06f), new Vector2(0.035f, 0.06f), 0.04f, MazeColours.Quiet, DrawOrder.GadgetMarks);
         return new ButtonParts(gadget.Settings.Orientation("enabledOnOrientation"), gadget.Settings.Bool("rotateRight"), [left, right], paused);
     }
 

@@ -31,6 +31,7 @@ internal static class TransformerBuilder
         GadgetShapes.Disc(glow, "Core", Diameter - 0.06f, Rgba.White.WithAlpha(0.3f), DrawOrder.Gadgets);
         glow.AddComponent(new Animator().AddState(GadgetClips.IDLE, GadgetClips.Breathe)).SetBool(GadgetClips.IDLE, true);
         GadgetShapes.Ring(on, "Rim", Diameter + 0.02f, 0.05f, Rgba.White, DrawOrder.GadgetMarks);
+        BombBuilder.Glyph(obj, colour.code, 0.16f);
 
         obj.CreateChild(ColorTransformer.PARTICLE_HOLDER_NAME).AddComponent(new ParticleSystem
         {

@@ -19,18 +19,6 @@ internal static class GadgetShapes
             Shape = SpriteShape.Ring, Size = new Vector2(diameter), Thickness = thickness, Color = colour, SortingOrder = order,
         });
 
-    /// <summary>A stroke with round ends from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static SpriteRenderer Stroke(SceneObject parent, string name, Vector2 from, Vector2 to, float width, Rgba colour, int order)
-    {
-        var d = to - from;
-        var stroke = parent.CreateChild(name, new Vector3((from + to) / 2f, 0f));
-        stroke.Transform.LocalRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        return stroke.AddComponent(new SpriteRenderer
-        {
-            Shape = SpriteShape.Capsule, Size = new Vector2(d.Length() + width, width), Color = colour, SortingOrder = order,
-        });
-    }
-
     /// <summary>An arrow pointing along <paramref name="degrees"/> (counter-clockwise from +x).</summary>
     public static SpriteRenderer Arrow(SceneObject parent, string name, Vector2 at, float degrees, Vector2 size, Rgba colour, int order)
     {
