@@ -24,12 +24,13 @@ public sealed class FirstFrameTests
     }
 
     [Fact]
-    public void Panel_balls_and_the_cancel_button_grow_in_from_their_first_frame_at_every_opening()
+    public void Panel_balls_the_tunnel_marker_and_the_cancel_button_come_in_from_their_first_frame_at_every_opening()
     {
         using var scene = new SelectionScene(ScenarioLevels.Wide("\"BLUE\", \"RED\", \"GREEN\""));
         var entry = scene.Entry('1');
         scene.RunUntilLevelTime(3.3);
         var cancel = scene.Buttons.cancelSelectorBtn!;
+        var marker = entry.GetComponentInChildren<SelectorTunnelIndicator>(includeInactive: true)!.SceneObject;
         for (var opening = 1; opening <= 2; opening++)
         {
             scene.Tap(entry.IndicatorButton);
@@ -37,9 +38,10 @@ public sealed class FirstFrameTests
             var balls = entry.GetComponent<GUIBalls>()!.Balls.ToList();
             var fullSize = balls[0].Transform.LocalScale.X;
 
-            var first = FirstShown(scene, [.. balls, cancel], 2.0);
+            var first = FirstShown(scene, [.. balls, cancel, marker], 2.0);
 
-            Assert.Equal(balls.Count + 1, first.Count);
+            Assert.Equal(balls.Count + 2, first.Count);
+            Assert.True(first[marker].Alpha < 0.5f, $"opening {opening}: the tunnel marker was first drawn at alpha {first[marker].Alpha}");
             foreach (var ball in balls) Assert.True(first[ball].Scale < fullSize / 2, $"opening {opening}: a panel ball was first drawn at {first[ball].Scale} of {fullSize}");
             Assert.True(first[cancel].Scale < 0.75f, $"opening {opening}: the cancel button was first drawn at scale {first[cancel].Scale}");
             scene.Tap(cancel);
