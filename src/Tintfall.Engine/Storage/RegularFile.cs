@@ -19,11 +19,14 @@ public static class RegularFile
     /// <summary>What <paramref name="path"/> names, links followed.</summary>
     public static FileKind KindOf(string path)
     {
-        if (!OperatingSystem.IsLinux())
-            return Directory.Exists(path) ? FileKind.Directory : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
-        var mode = Mode(AT_FDCWD, path, 0);
-        return mode is { } m ? KindOfMode(m) : FileKind.Missing;
+        if (OperatingSystem.IsLinux() && HasStatx)
+            return Mode(AT_FDCWD, path, 0) is { } mode ? KindOfMode(mode) : FileKind.Missing;
+        return Directory.Exists(path) ? FileKind.Directory : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
+
+    /// <summary>statx came with glibc 2.28; on an older system a file's type is not known, but opening without blocking still keeps a pipe from hanging the game.</summary>
+    static readonly bool HasStatx = OperatingSystem.IsLinux()
+        && NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "statx", out _);
 
     /// <summary>
     /// The whole content of the regular file at <paramref name="path"/>; an <see cref="UnsuitableFileException"/>
@@ -57,7 +60,7 @@ public static class RegularFile
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {
-            var kind = Mode(fd, "", AT_EMPTY_PATH) is { } mode ? KindOfMode(mode) : FileKind.Other;
+            var kind = !HasStatx ? FileKind.Regular : Mode(fd, "", AT_EMPTY_PATH) is { } mode ? KindOfMode(mode) : FileKind.Other;
             if (kind != FileKind.Regular) throw NotRegular(path, kind);
             return new FileStream(handle, FileAccess.Read, bufferSize: 0);
         }
