@@ -24,7 +24,7 @@ public static class ProgressResetCommand
             output.WriteLine($"Progress reset in {folder.Path}.");
             return SUCCESS;
         }
-        output.WriteLine($"Could not write the save files in {folder.Path}.");
+        output.WriteLine($"Could not write the save files in {folder.Path}: {folder.WriteFailures.Unnoticed ?? "unknown reason"}.");
         return FAILURE;
     }
 }

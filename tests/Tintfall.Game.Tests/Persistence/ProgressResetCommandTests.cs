@@ -36,6 +36,6 @@ public sealed class ProgressResetCommandTests : IDisposable
         var output = new StringWriter();
 
         Assert.Equal(ProgressResetCommand.FAILURE, ProgressResetCommand.Run(folder, output));
-        Assert.Contains("Could not write", output.ToString());
+        Assert.Contains($"Could not write the save files in {game.Folder.Path}: read-only file system.", output.ToString());
     }
 }
