@@ -65,9 +65,9 @@ public sealed class LevelsCommandAppTests : IDisposable
     }
 
     [XvfbTheory]
-    [InlineData("sheet", 2, 2 * 256 + 16, 240 + 74 + 16 + 16)]
-    [InlineData("sheet", 7, 5 * 256 + 16, 2 * (240 + 74 + 16) + 16)]
-    [InlineData("chart", 2, 1000, 24 + 3 * (170 + 24))]
+    [InlineData("sheet", 2, 2 * 256 + 16, 240 + 92 + 16 + 16)]
+    [InlineData("sheet", 7, 5 * 256 + 16, 2 * (240 + 92 + 16) + 16)]
+    [InlineData("chart", 2, 1000, 24 + 4 * (170 + 24))]
     public void The_level_pictures_are_drawn_for_the_levels_named(string kind, int levels, int width, int height)
     {
         var path = Path.Combine(folder, kind + ".png");

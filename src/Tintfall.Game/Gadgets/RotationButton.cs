@@ -81,6 +81,8 @@ public class RotationButton : OrientationDependentComponent, IStateKeyPart
             // The turn that just ended released the level's verdict; hold it again for this one.
             EventBus.Instance?.TriggerEvent(GameEvent.AUTO_ROTATION_TRIGGERED, null);
         }
+        // A level being replaced stays in the scene a moment longer; its press would turn the new one.
+        if (level is null || level != GameController.Instance?.CurrentLevel) yield break;
         inputController?.FakePress(rotateDirection, null);
     }
 

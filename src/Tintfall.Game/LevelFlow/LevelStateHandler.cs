@@ -47,6 +47,8 @@ public sealed partial class LevelStateHandler : Component
     {
         this.levelProperties = levelProperties;
         this.checkLevelCompletion = checkLevelCompletion;
+        // A turn that a rotation button of the level being replaced was about to make never ends.
+        isAutoRotationTriggered = false;
         levelCompleteStatsSaver = new LevelCompleteStatsSaver(data);
         this.specialLoseCondition = specialLoseCondition is { IsDestroyed: false } ? specialLoseCondition : null;
     }

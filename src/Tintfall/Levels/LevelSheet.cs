@@ -13,7 +13,7 @@ static class LevelSheet
     const int Columns = 5;
     const int Thumbnail = 240;
     const int Gap = 16;
-    const int LabelHeight = 74;
+    const int LabelHeight = 92;
     const float TitleSize = 22f;
     const float FigureSize = 15f;
 

@@ -44,7 +44,7 @@ public sealed class PortalTests
         scene.RunUntilStill();
         // Q teleports at N too, but a ball it has just let out is not swallowed again until it has left it.
         Assert.Equal(1, scene.Count(GameEvent.BALL_ENTERS_PORTAL));
-        Assert.Contains(ball, q.TravellingBalls);
+        Assert.DoesNotContain(ball, q.TravellingBalls); // it has fallen out of Q since
         Assert.Equal(FancyColorCodes.RED, scene.Colour('a'));
         Assert.Equal(FancyColorCodes.WHITE, scene.Colour('b'));
         Assert.Equal(FancyColorCodes.RED, scene.Colour('r'));

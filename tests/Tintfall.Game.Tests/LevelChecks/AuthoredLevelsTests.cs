@@ -13,7 +13,7 @@ namespace Tintfall.Game.Tests.LevelChecks;
 /// </summary>
 public sealed class AuthoredLevelsTests
 {
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 12));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, 15));
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -40,6 +40,9 @@ public sealed class AuthoredLevelsTests
     [InlineData(8, "drop 1 RED|left|right|drop 1 WHITE|drop 1 BLUE")]
     [InlineData(11, "drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 1 YELLOW")]
     [InlineData(12, "drop 1 BLUE|left|right|left|right|drop 1 YELLOW|right")]
+    [InlineData(13, "drop 1 YELLOW|drop 1 YELLOW|drop 2 BLUE")]
+    [InlineData(14, "drop 1 YELLOW|right|left|drop 2 BLUE")]
+    [InlineData(15, "left|drop 1 BLUE|drop 1 YELLOW|right|left|right|drop 2 RED")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -64,13 +67,18 @@ public sealed class AuthoredLevelsTests
     [InlineData(10, "drop 1 BLUE|drop 1 YELLOW|drop 1 NEGATIVE_YELLOW")]
     [InlineData(11, "drop 1 YELLOW|drop 1 RED|drop 2 BLUE|drop 2 BLUE")]
     [InlineData(12, "drop 1 BLUE|drop 1 YELLOW")]
+    [InlineData(13, "drop 1 BLUE|drop 1 YELLOW|drop 2 YELLOW")]
+    [InlineData(14, "drop 1 YELLOW|left|right|drop 2 BLUE")]
+    [InlineData(15, "left|drop 1 BLUE|drop 1 RED|right|drop 2 YELLOW")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
         var dead = moves.Split('|').Select(Move).ToList();
 
         var turns = new[] { SolutionMove.Left, SolutionMove.Right }.Where(t => Offers(level, t)).ToList();
-        if (SolutionReplay.Play(level, dead).Outcome == LevelOutcome.Lost) return;
+        var reached = SolutionReplay.Play(level, dead);
+        Assert.DoesNotContain("cannot be played", reached.Problem ?? "");
+        if (reached.Outcome == LevelOutcome.Lost) return;
         Assert.NotEmpty(turns);
         foreach (var turn in turns)
         {

@@ -86,6 +86,27 @@ public sealed class LevelSceneAssemblyTests : IDisposable
     }
 
     [Fact]
+    public void R_with_a_panel_open_closes_it_so_no_cancel_button_is_left_on_the_fresh_level_and_its_balls_go_back()
+    {
+        using var scene = new MainSceneDriver("two-segments-mixing");
+        scene.Host.Scene.CreateObject("Play").AddComponent(new RestartLevelKey { testLevelIndex = 0 });
+        var entry = scene.Level.Transform.Find("Tunnel Entry 1")!.SceneObject.GetComponent<Tintfall.Game.Selection.BallSelector>()!;
+        Assert.True(scene.Host.RunUntil(() => entry.IsOffered));
+        var pooled = scene.Controller.GUIBallsPool.objects.Count;
+        scene.Host.Touches.Tap(Camera.Main(scene.Host.Scene)!.WorldToScreen(entry.IndicatorButton.Transform.Position));
+        scene.Host.RunSeconds(2);
+        var cancel = scene.Host.Scene.FindComponent<Tintfall.Game.Interface.QuillonHandler>(includeInactive: true)!.cancelSelectorBtn!;
+        Assert.True(cancel.ActiveSelf);
+
+        scene.Host.Keys.Press(Key.R);
+        scene.Host.RunSeconds(2);
+
+        Assert.True(entry.IsDestroyed);
+        Assert.False(cancel.ActiveSelf);
+        Assert.True(scene.Controller.GUIBallsPool.objects.Count >= pooled);
+    }
+
+    [Fact]
     public void The_solution_player_makes_each_move_only_once_the_level_is_at_rest()
     {
         using var scene = new MainSceneDriver("junction");

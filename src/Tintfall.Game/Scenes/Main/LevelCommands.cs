@@ -86,10 +86,15 @@ public static class LevelCommands
         return index >= 0 && Drop(entry, index) is not null;
     }
 
-    /// <summary>A fresh instance of the level tried out; balls of the old one no longer count as falling.</summary>
+    /// <summary>
+    /// A fresh instance of the level tried out; balls of the old one no longer count as falling. An
+    /// open panel is closed first, as the pause menu's retry does, so its balls go back to their pool
+    /// and its cancel button does not stay on the fresh level.
+    /// </summary>
     public static void RestartTestLevel(int index)
     {
         if (GameController.Instance is not { } controller) return;
+        controller.Scene.FindComponent<InputController>()?.CancelSelector();
         controller.FallingBalls.RemoveAllBallIds();
         controller.LoadTestLevel(index);
     }
