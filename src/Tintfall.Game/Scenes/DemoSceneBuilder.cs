@@ -51,6 +51,7 @@ public static class DemoSceneBuilder
 
         for (var i = 0; i < BallCount; i++)
             AddBall(scene, frame.Transform, new Vector2(-1.2f + i * 0.48f, 1.35f - (i % 2) * 0.45f));
+        Input.Focus.KeyboardFocusBuilder.Add(scene);
     }
 
     static void AddWalls(Scene scene, Transform frame)

@@ -25,6 +25,29 @@ public sealed class AuthoredLevelsTests
         Assert.Equal($"Level {number}", result.Level!.Name);
         Assert.True(result.Search!.Exhausted, "the search did not see every reachable state");
         Assert.Equal(3, result.Stars);
+        Assert.True(result.Search.DeadEndDepthEmptyPalette <= 1,
+            $"a dead end with the palette empty lasts {result.Search.DeadEndDepthEmptyPalette} moves before the loss is announced");
+    }
+
+    /// <summary>
+    /// A level's own lose rule ends exactly the dead ends the general rule leaves open: without it a dead
+    /// state with the palette empty goes on, with it none lasts beyond one turn, and it takes no winnable
+    /// state away.
+    /// </summary>
+    [Theory]
+    [InlineData(14)]
+    public void The_level_s_own_lose_rule_ends_the_dead_ends_the_general_rule_leaves_open(int number)
+    {
+        var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
+        Assert.NotNull(level.LoseRule);
+
+        var with = LevelSolver.Solve(level, SolverBounds.Default);
+        var without = LevelSolver.Solve(level with { LoseRule = null }, SolverBounds.Default);
+
+        Assert.True(with.Exhausted && without.Exhausted);
+        Assert.True(with.DeadEndDepthEmptyPalette <= 1, $"with the rule a dead end lasts {with.DeadEndDepthEmptyPalette} moves");
+        Assert.True(without.DeadEndDepthEmptyPalette > 1, "the level's dead ends end without its rule too; the rule guards nothing");
+        Assert.Equal(without.WinnableStates, with.WinnableStates);
     }
 
     /// <summary>

@@ -63,4 +63,31 @@ public class KeyboardWalkTests
         keys.Choose("Pause Menu/Main Menu");
         walk.Game.WaitForScene(Constants.SCENE_MAIN_MENU);
     }
+
+    [Fact]
+    public void A_lost_level_retried_again_and_again_by_keys_still_plays_and_the_pause_menu_leads_home()
+    {
+        var losing = TouchWalk.LosingLevel();
+        using var walk = new TouchWalk([losing]);
+        var keys = new KeyWalk(walk);
+        walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        keys.Choose(walk.Game.LevelButton(0));
+        walk.Game.WaitForScene(Constants.SCENE_MAIN);
+        var gui = walk.Game.Find<GuiController>();
+
+        for (var attempt = 1; attempt <= 4; attempt++)
+        {
+            walk.WaitUntilPressable("Gameplay/Pause Button");
+            DropByKeys(keys, '1', FancyColorCodes.RED);
+            walk.RunUntil(() => gui.Shown == ShownMenu.GAME_OVER, $"attempt {attempt} was not lost");
+            keys.Choose("Game Over/Retry");
+            walk.RunUntil(() => walk.Moves == 0 && gui.Shown == ShownMenu.GAMEPLAY, $"attempt {attempt} was not retried");
+        }
+
+        keys.WaitUntilSettled(walk.Item("Gameplay/Pause Button"));
+        keys.Press(Key.P);
+        Assert.Equal(ShownMenu.PAUSE, gui.Shown);
+        keys.Choose("Pause Menu/Main Menu");
+        walk.Game.WaitForScene(Constants.SCENE_MAIN_MENU);
+    }
 }
