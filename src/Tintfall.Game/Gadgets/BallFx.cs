@@ -14,11 +14,13 @@ public sealed class BallFx : Component
 
     SpriteRenderer spriteRenderer = null!;
     SceneObject? xMark;
+    GlyphMark? glyph;
 
     protected override void Awake()
     {
         spriteRenderer = GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException($"Ball picture '{Name}' has no sprite.");
         xMark = Transform.Find(X_MARK_NAME)?.SceneObject;
+        glyph = GetComponentInChildren<GlyphMark>(includeInactive: true);
     }
 
     public bool IsShown => spriteRenderer.Enabled;
@@ -27,6 +29,11 @@ public sealed class BallFx : Component
     {
         spriteRenderer.Color = color.color;
         xMark?.SetActive(color.isNegativeColor);
+        if (glyph is not null)
+        {
+            glyph.fixedCode = color.code;
+            glyph.SceneObject.SetActive(true);
+        }
         spriteRenderer.Enabled = true;
     }
 
@@ -34,5 +41,6 @@ public sealed class BallFx : Component
     {
         spriteRenderer.Enabled = false;
         xMark?.SetActive(false);
+        glyph?.SceneObject.SetActive(false);
     }
 }

@@ -87,6 +87,27 @@ public sealed class ColourShapesTests
     }
 
     [Fact]
+    public void A_gadget_s_picture_of_a_ball_carries_the_ball_s_shape_while_shown_and_nothing_once_hidden()
+    {
+        using var fixture = new GameFixture();
+        ColourShapes.Of(fixture.Host.Runtime).Set(true);
+        var picture = Game.Content.Building.BombBuilder.BallPicture(fixture.Scene.CreateObject("Gadget"), "Ball Double");
+        fixture.Host.RunFrames(1);
+        var fx = picture.GetComponent<Game.Gadgets.BallFx>()!;
+        var glyph = picture.GetComponentInChildren<GlyphMark>(includeInactive: true)!;
+
+        fx.ShowFx(new FancyColor(ScriptableObj.FancyColor.ForCode(FancyColorCodes.NEGATIVE_GREEN)));
+        fixture.Host.RunFrames(1);
+        Assert.Contains(Shown(glyph), r => r.Shape == SpriteShape.Rectangle); // green's square
+        Assert.Contains(Shown(glyph), r => r.Name == "Slash");
+        Assert.False(picture.Transform.Find(BallSpawner.X_MARK_NAME)!.SceneObject.ActiveSelf);
+
+        fx.HideFx();
+        fixture.Host.RunFrames(1);
+        Assert.Empty(Shown(glyph));
+    }
+
+    [Fact]
     public void The_setting_is_saved_at_once_and_a_new_game_starts_with_it()
     {
         var folder = DataFolder.Temporary();

@@ -69,7 +69,7 @@ internal static class BombBuilder
         obj.AddComponent<ExplodeParticles>();
     }
 
-    /// <summary>A hidden picture of a ball, drawn where balls are, with the cross a negative ball shows.</summary>
+    /// <summary>A hidden picture of a ball, drawn where balls are, with the cross a negative ball shows and its colour's shape.</summary>
     public static SceneObject BallPicture(SceneObject parent, string name)
     {
         var picture = parent.CreateChild(name);
@@ -83,6 +83,9 @@ internal static class BombBuilder
             Shape = SpriteShape.Ring, Size = new Vector2(LevelGeometry.BallRadius), Color = Rgba.White, SortingOrder = DrawOrder.Balls + 1,
         });
         xMark.SetActive(false);
+        var glyph = GlyphMark.AddTo(picture, new Vector3(0f, 0f, -0.02f), LevelGeometry.BallRadius * 1.15f, DrawOrder.Balls + 2);
+        glyph.replaces = xMark;
+        glyph.SceneObject.SetActive(false);
         picture.AddComponent<BallFx>();
         return picture;
     }
