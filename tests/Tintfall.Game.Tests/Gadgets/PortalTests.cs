@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Format;
 using Tintfall.Game.Gadgets;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Levels;
@@ -131,6 +132,17 @@ public sealed class PortalTests
         }
         Assert.Equal([0, 1, 2, 3, 0], used);
         Assert.Equal(5, scene.Count(GameEvent.BALL_EXITS_PORTAL));
+    }
+
+    [Fact]
+    public void A_portal_in_the_cell_a_bar_closes_is_refused_for_its_balls_would_never_arrive()
+    {
+        var text = LevelFixtures.Edited("portal", "overlay/3", "\"......\"");
+        text = LevelFixtures.EditedText(text, "overlay/4", "\"....Q.\"");
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "portal.json"));
+        var problem = Assert.Single(error.Errors);
+        Assert.StartsWith("overlay ", problem.Where);
+        Assert.Contains("bar '='", problem.Message);
     }
 
     [Fact]

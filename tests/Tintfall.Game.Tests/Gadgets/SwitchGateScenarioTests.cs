@@ -180,4 +180,38 @@ public sealed class SwitchGateScenarioTests
         Assert.All(sprites, s => Assert.Equal(1f, s.Color.A));
         Assert.False(plate.enabledIndicator!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_release_that_does_not_work_in_this_orientation_leaves_the_switch_pressed()
+    {
+        var text = LevelFixtures.Edited("switch-gate", "legend/r/enabledOnOrientation", "\"E\"");
+        using var level = new FixtureLevel(LevelFileParser.Parse(text, "switch-gate.json"));
+        level.Drop('2', FancyColorCodes.BLUE);
+        level.Driver.RunUntilStill();
+
+        Assert.True(Plate(level).IsPressed);
+        Assert.False(Gate(level).PreventsBallPassage);
+    }
+
+    /// <summary>The gate shuts while the released ball is still in its cell: the ball ends on one side, at rest, and the level goes on.</summary>
+    [Fact]
+    public void A_gate_shutting_on_a_ball_leaves_it_resting_on_one_side()
+    {
+        using var level = new FixtureLevel("switch-gate");
+        var red = level.Drop('1', FancyColorCodes.RED);
+        level.Driver.RunUntilStill();
+        var gate = Gate(level);
+        gate.SwitchPressed();
+        var gateY = gate.Transform.LocalPosition.Y;
+        Assert.True(level.Driver.Host.RunUntil(() => red.Transform.LocalPosition.Y < gateY + 0.05f, 120));
+        gate.SwitchReleased(); // shut with the ball half through
+        level.Driver.RunUntilStill();
+        level.Driver.Host.RunSeconds(0.6);
+
+        var y = red.Transform.LocalPosition.Y;
+        Assert.True(red.GetComponent<BallFall>()!.IsFrozen);
+        Assert.True(level.Driver.Controller.FallingBalls.NoMoreFallingBalls());
+        Assert.True(MathF.Abs(y - gateY) > 0.2f, $"the ball rests inside the gate at {y}");
+        Assert.Empty(level.Driver.Host.Errors);
+    }
 }

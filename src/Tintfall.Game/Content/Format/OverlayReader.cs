@@ -43,11 +43,18 @@ internal static class OverlayReader
         return gadgets;
     }
 
+    static readonly CellSide[] Sides = [CellSide.Up, CellSide.Down, CellSide.Left, CellSide.Right];
+
     /// <summary>Gadgets drawn across their tunnel need to know which way it runs: a straight piece, not a bend or a crossing.</summary>
     static readonly string[] AcrossTheTunnel = ["switch", "slidingGate", "oneWayGate"];
 
     static void CheckSite(GadgetStyle gadget, GridCell cell, MazeAnalyzer analyzer, LevelProblems problems)
     {
+        // A ball a portal lets out there would lie on the bar from the start and never arrive at it.
+        if (gadget.Kind == "portal")
+            foreach (var side in Sides)
+                if (analyzer.At(cell.Neighbour(side)) is BarStyle bar)
+                    problems.Add($"overlay {cell}", $"gadget {gadget.Describe()} lies in the cell that bar '{bar.Symbol}' closes; leave a cell between a portal and a bar");
         if (!AcrossTheTunnel.Contains(gadget.Kind)) return;
         var vertical = analyzer.IsPassage(cell.Neighbour(CellSide.Up)) || analyzer.IsPassage(cell.Neighbour(CellSide.Down));
         var horizontal = analyzer.IsPassage(cell.Neighbour(CellSide.Left)) || analyzer.IsPassage(cell.Neighbour(CellSide.Right));
