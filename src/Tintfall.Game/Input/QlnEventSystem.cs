@@ -20,6 +20,17 @@ public sealed class QlnEventSystem : Component
     /// <summary>The object of the button released this frame, the one actually under the finger.</summary>
     public SceneObject? PressedObject { get; private set; }
 
+    /// <summary>The scene's event system, from its registry: no search, so it may be asked every frame.</summary>
+    public static QlnEventSystem? Of(Scene scene)
+    {
+        var registry = scene.Registry<QlnEventSystem>();
+        return registry.Count > 0 ? registry[0] : null;
+    }
+
+    protected override void OnEnable() => Scene.Registry<QlnEventSystem>().Add(this);
+
+    protected override void OnDisable() => Scene.Registry<QlnEventSystem>().Remove(this);
+
     public void AssignButton(QlnButton button, string uid)
     {
         if (!buttons.Contains(button)) buttons.Add(button);

@@ -94,6 +94,27 @@ public sealed class MenuKeysTests
         Assert.False(PressableAt.Any(walk.Game.Scene, walk.Game.ScreenOf(walk.Game.LevelButton(1)))); // locked
     }
 
+    /// <summary>The window asks this every frame, so it must not search the scene or allocate.</summary>
+    [Fact]
+    public void Asking_for_the_pointer_s_button_allocates_nothing_in_a_scene_without_world_buttons()
+    {
+        var (walk, _) = TitleScreen();
+        using var _w = walk;
+        var scene = walk.Game.Scene;
+        var empty = new System.Numerics.Vector2(10f, 950f);
+        var chapter = walk.Game.ScreenOf(walk.Game.UIButtonOf("Chapter 1 Button"));
+        PressableAt.Any(scene, empty);
+        PressableAt.Any(scene, chapter);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            PressableAt.Any(scene, empty);
+            PressableAt.Any(scene, chapter);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Escape_does_nothing_on_the_title_screen_and_goes_back_from_the_level_selection()
     {

@@ -14,7 +14,7 @@ using Tintfall.Game.LevelFlow;
 namespace Tintfall.Game.Content.Building;
 
 /// <summary>
-/// A rotation button: a ring with two arrowheads circling the way it turns the level, a pause mark
+/// A rotation button: a ring with two arrowheads circling the way it turns the level, struck through
 /// while it cannot fire. A rotation bomb carries a small mine of the colour it destroys in its middle.
 /// </summary>
 internal static class RotationButtonBuilder
@@ -68,7 +68,7 @@ internal static class RotationButtonBuilder
 
     readonly record struct ButtonParts(LevelOrientation Orientation, bool RotateRight, SceneObject[] Looks, SceneObject Paused);
 
-    /// <summary>What every rotation button has: its trigger, ring, both looks and the pause mark, with its settings.</summary>
+    /// <summary>What every rotation button has: its trigger, ring, both looks and the slash shown while off, with its settings.</summary>
     static ButtonParts Parts(SceneObject obj, GadgetDefinition gadget, Rgba colour)
     {
         obj.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = 0.12f });
@@ -81,8 +81,8 @@ internal static class RotationButtonBuilder
         var left = Arrows(obj, "Turn Left", clockwise: false, colour);
         var right = Arrows(obj, "Turn Right", clockwise: true, colour);
         var paused = obj.CreateChild("Disabled Mark");
-        GadgetLooks.Line(paused, "Bar", new Vector2(-0.035f, -0.06f), new Vector2(-0.035f, 0.06f), 0.04f, MazeColours.Quiet, DrawOrder.GadgetMarks);
-        GadgetLooks.Line(paused, "Bar", new Vector2(0.035f, -0.06f), new Vector2(0.035f, 0.06f), 0.04f, MazeColours.Quiet, DrawOrder.GadgetMarks);
+        // A slash across the ring: still a "not now" after any quarter turn of the level.
+        GadgetLooks.Line(paused, "Slash", new Vector2(-0.11f, -0.11f), new Vector2(0.11f, 0.11f), 0.04f, MazeColours.Quiet, DrawOrder.GadgetMarks);
         return new ButtonParts(gadget.Settings.Orientation("enabledOnOrientation"), gadget.Settings.Bool("rotateRight"), [left, right], paused);
     }
 

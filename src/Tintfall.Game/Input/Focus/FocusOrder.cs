@@ -30,7 +30,7 @@ public sealed class FocusOrder
             for (var i = 0; i < elements.Count; i++)
                 if (elements[i] is UIButton button) Consider(scene, new FocusTarget(button, null));
         }
-        if (scene.Find(QlnEventSystem.OBJECT_NAME)?.GetComponent<QlnEventSystem>() is { } events)
+        if (QlnEventSystem.Of(scene) is { } events)
             foreach (var button in events.buttons) Consider(scene, new FocusTarget(null, button));
         sorting.Sort(TopFirst);
         OrderRows(scene.Runtime.Input.ScreenHeight * RowTolerance);

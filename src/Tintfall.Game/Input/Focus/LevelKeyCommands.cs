@@ -75,5 +75,5 @@ public sealed class LevelKeyCommands(SceneObject pauseButton, SceneObject resume
         return null;
     }
 
-    static QlnEventSystem? Events(Scene scene) => scene.Find(QlnEventSystem.OBJECT_NAME)?.GetComponent<QlnEventSystem>();
+    static QlnEventSystem? Events(Scene scene) => QlnEventSystem.Of(scene);
 }

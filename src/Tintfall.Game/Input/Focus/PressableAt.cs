@@ -11,7 +11,7 @@ public static class PressableAt
     {
         foreach (var canvas in scene.Registry<UICanvas>())
             if (canvas.PressableButtonAt(screen) is { } button && new FocusTarget(button, null).LooksPressable) return true;
-        if (scene.Find(QlnEventSystem.OBJECT_NAME)?.GetComponent<QlnEventSystem>() is not { } events) return false;
+        if (QlnEventSystem.Of(scene) is not { } events) return false;
         return events.ButtonAt(new Vector3(screen, 0f)) is { focusable: true, Disabled: false, IsActiveAndEnabled: true };
     }
 }
