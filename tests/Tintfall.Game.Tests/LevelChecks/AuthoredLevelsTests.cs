@@ -14,9 +14,12 @@ namespace Tintfall.Game.Tests.LevelChecks;
 public sealed class AuthoredLevelsTests
 {
     public static TheoryData<int> Levels => new(Enumerable.Range(1, 17));
+    /// <summary>Chapter 2 is shipped in part, from its first level on.</summary>
+    public static TheoryData<int> ChapterTwoLevels => new(Enumerable.Range(21, 20).Where(n => File.Exists(LevelLibrary.PathOf(n))));
 
     [Theory]
     [MemberData(nameof(Levels))]
+    [MemberData(nameof(ChapterTwoLevels))]
     public void The_level_passes_the_checker(int number)
     {
         var result = LevelChecker.Check(number, LevelLibrary.PathOf(number), SolverBounds.Default);
@@ -27,6 +30,9 @@ public sealed class AuthoredLevelsTests
         Assert.Equal(3, result.Stars);
         Assert.True(result.Search.DeadEndDepthEmptyPalette <= 1,
             $"a dead end with the palette empty lasts {result.Search.DeadEndDepthEmptyPalette} moves before the loss is announced");
+        // The depth counts no road that turns back, so it cannot see two dead states a turn apart for ever.
+        Assert.True(result.Search.UnannouncedDeadEnds.Count == 0,
+            "dead with no ball left, and a turn is not lost: " + string.Join("; ", result.Search.UnannouncedDeadEnds.Select(p => string.Join(", ", p))));
     }
 
     /// <summary>
