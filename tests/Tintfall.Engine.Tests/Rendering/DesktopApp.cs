@@ -61,10 +61,7 @@ public static class DesktopApp
     /// </summary>
     public static (int ExitCode, string Output) PlayThenClose(IEnumerable<string> args, Func<bool> running)
     {
-        var start = new ProcessStartInfo { FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed."), RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", BuiltApp.Value }) start.ArgumentList.Add(a);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
+        using var process = Start(underXvfb: true, args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
@@ -77,6 +74,7 @@ public static class DesktopApp
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("The desktop app did not close within a minute of being asked.");
         }
+        Directory.Delete(process.StartInfo.Environment["TINTFALL_DATA_DIR"]!, recursive: true);
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
