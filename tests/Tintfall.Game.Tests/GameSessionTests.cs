@@ -84,5 +84,19 @@ public class GameSessionTests
         Assert.Empty(first.Errors.Concat(second.Errors));
     }
 
+    [Fact]
+    public void A_headless_level_let_go_while_another_runs_on_the_thread_takes_its_own_listener_away()
+    {
+        var definition = LevelFixtures.Load("bent-segment");
+        var first = new HeadlessLevel(definition);
+        using var second = new HeadlessLevel(definition);
+        var session = GameSession.Of(first.Host.Runtime);
+        var listeners = session.levelStateUpdated!.GetInvocationList().Length;
+
+        first.Dispose();
+
+        Assert.Equal(listeners - 1, session.levelStateUpdated?.GetInvocationList().Length ?? 0);
+    }
+
     sealed class Marker : Component;
 }

@@ -238,6 +238,8 @@ public sealed class HeadlessLevel : IDisposable
 
     public void Dispose()
     {
+        // The listener lives in this level's game, which need not be the one the thread ran last.
+        Host.Runtime.MakeCurrent();
         GameController.OnLevelStateUpdated -= stateUpdated;
         Host.Dispose();
     }

@@ -36,11 +36,15 @@ public static class LevelSolver
             DeadEndDepth = figures.DeadEndDepth,
             DeadEndDepthEmptyPalette = figures.DeadEndDepthEmptyPalette,
             SoftLocks = [.. search.States.Where(s => s.Moves.Count == 0).Select(s => s.Path)],
+            UnannouncedDeadEnds = [.. search.States.Where(UnannouncedDeadEnd).Select(s => s.Path)],
             BrokenWins = search.BrokenWins,
             UnsoundMerges = merges.Unsound,
             MergesChecked = merges.Checked,
         };
     }
+
+    static bool UnannouncedDeadEnd(SearchState state) =>
+        state.PaletteEmpty && !state.Winnable && state.Expanded && state.Edges.Exists(e => e.Outcome != LevelOutcome.Lost);
 
     /// <summary>Every move the player could make now (waiting for a dimmed button as a player would), one drop per colour and entry (two balls of a colour are the same pick).</summary>
     public static List<SolutionMove> PlayableMoves(HeadlessLevel session)

@@ -28,6 +28,11 @@ public sealed record SolveResult(IReadOnlyList<SolutionMove>? Optimum, int Moves
     public int DeadEndDepth { get; init; }
     /// <summary>The same, counted only from dead states with no ball left to drop.</summary>
     public int DeadEndDepthEmptyPalette { get; init; }
+    /// <summary>
+    /// Dead states with no ball left to drop in which a turn does not end the level lost, so the player
+    /// may turn on without being told; the moves to each. Complete when the search saw every state.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<SolutionMove>> UnannouncedDeadEnds { get; init; } = [];
     /// <summary>States in which the player can do nothing while the level neither wins nor loses.</summary>
     public IReadOnlyList<IReadOnlyList<SolutionMove>> SoftLocks { get; init; } = [];
     /// <summary>Wins the game announced that do not hold once everything is at rest: the moves and what went wrong.</summary>

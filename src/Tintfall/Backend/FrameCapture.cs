@@ -11,7 +11,7 @@ namespace Tintfall.Backend;
 /// </summary>
 static class FrameCapture
 {
-    const int Supersample = 2;
+    public const int Supersample = 2;
 
     public static bool Save(ScenePainter painter, EngineRuntime runtime, int width, int height, string path)
     {
@@ -23,19 +23,24 @@ static class FrameCapture
             var viewport = Viewport.Letterbox(width * Supersample, height * Supersample);
             painter.Draw(runtime, viewport, width * Supersample, height * Supersample);
             Raylib.EndTextureMode();
-
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.ImageFlipVertical(ref image);
-            Raylib.ImageResize(ref image, width, height);
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-            var saved = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return saved;
+            return Export(target, width, height, path);
         }
         finally
         {
             Raylib.UnloadRenderTexture(target);
         }
+    }
+
+    /// <summary>Writes a render texture drawn at <see cref="Supersample"/> times the size as a PNG of <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public static bool Export(RenderTexture2D target, int width, int height, string path)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageResize(ref image, width, height);
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return saved;
     }
 }

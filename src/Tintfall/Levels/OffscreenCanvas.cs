@@ -8,7 +8,7 @@ namespace Tintfall.Levels;
 /// </summary>
 sealed class OffscreenCanvas : IDisposable
 {
-    public const int Supersample = 2;
+    public const int Supersample = Tintfall.Backend.FrameCapture.Supersample;
 
     readonly RenderTexture2D target;
 
@@ -58,17 +58,7 @@ sealed class OffscreenCanvas : IDisposable
         Raylib.EndTextureMode();
     }
 
-    public bool Export(string path)
-    {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageResize(ref image, Width, Height);
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return saved;
-    }
+    public bool Export(string path) => Tintfall.Backend.FrameCapture.Export(target, Width, Height, path);
 
     public void Dispose()
     {

@@ -43,8 +43,7 @@ public sealed class DataFolderAppTests : IDisposable
         }
         finally
         {
-            first.Kill(entireProcessTree: true); // SIGKILL: no chance to let go of anything itself
-            first.WaitForExit();
+            DesktopApp.KillAll(first); // SIGKILL: no chance to let go of anything itself
         }
 
         var (after, afterOutput) = DesktopApp.Run(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);

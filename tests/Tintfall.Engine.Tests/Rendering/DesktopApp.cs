@@ -61,10 +61,7 @@ public static class DesktopApp
     /// </summary>
     public static (int ExitCode, string Output) PlayThenClose(IEnumerable<string> args, Func<bool> running)
     {
-        var start = new ProcessStartInfo { FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed."), RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", BuiltApp.Value }) start.ArgumentList.Add(a);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
+        using var process = Start(underXvfb: true, args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
@@ -77,14 +74,60 @@ public static class DesktopApp
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("The desktop app did not close within a minute of being asked.");
         }
+        Directory.Delete(process.StartInfo.Environment["TINTFALL_DATA_DIR"]!, recursive: true);
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>
+    /// Kills the app with everything it started and returns once none of them still runs. Under
+    /// xvfb-run the game is a child of the started script, so waiting for the script is not enough:
+    /// a killed game holds its files, the data folder's lock among them, until the kernel has torn it down.
+    /// </summary>
+    public static void KillAll(Process process)
+    {
+        var started = Descendants(process.Id).ToList();
+        try { process.Kill(entireProcessTree: true); }
+        catch (InvalidOperationException) { } // it had already finished
+        process.WaitForExit();
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (started.Any(Running))
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("A killed process of the desktop app was still running a minute later.");
+            Thread.Sleep(20);
+        }
+    }
+
+    // A zombie has already closed its files; only its parent's wait is left, and that parent may be gone.
+    static bool Running(int pid)
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/{pid}/stat");
+            return stat[stat.LastIndexOf(')') + 2] is not ('Z' or 'X');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    static IEnumerable<int> Children(int parent)
+    {
+        string[] tasks;
+        try { tasks = Directory.GetDirectories($"/proc/{parent}/task"); }
+        catch (DirectoryNotFoundException) { yield break; }
+        foreach (var task in tasks)
+        {
+            string children;
+            try { children = File.ReadAllText(Path.Combine(task, "children")); }
+            catch (IOException) { continue; }
+            foreach (var child in children.Split(' ', StringSplitOptions.RemoveEmptyEntries)) yield return int.Parse(child);
+        }
+    }
+
+    static IEnumerable<int> Descendants(int parent) => Children(parent).SelectMany(child => Descendants(child).Prepend(child));
+
     static int? ChildNamed(int parent, string name)
     {
-        foreach (var task in Directory.GetDirectories($"/proc/{parent}/task"))
-            foreach (var child in File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                if (File.ReadAllText($"/proc/{child}/comm").Trim() == name) return int.Parse(child);
+        foreach (var child in Children(parent))
+            if (File.ReadAllText($"/proc/{child}/comm").Trim() == name) return child;
         return null;
     }
 

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Tintfall.Engine.Tests.Rendering;
 
 /// <summary>The real desktop app, started as a process: its screenshots under a virtual display, and its start-up failures.</summary>
@@ -115,6 +117,33 @@ public sealed class DesktopAppTests : IDisposable
         var (code, output) = DesktopApp.Run(underXvfb: false, args.Split(args.Contains('|') ? '|' : ' '), withDisplay: false);
         Assert.Equal(2, code);
         Assert.Contains(message, output);
+    }
+
+    [Fact]
+    public void The_readme_names_only_options_and_commands_the_app_has()
+    {
+        var readme = File.ReadAllText(Path.Combine(DesktopApp.RepositoryRoot, "README.md"));
+        string Help(string args) => DesktopApp.Run(underXvfb: false, [.. args.Split(' '), "--help"], withDisplay: false).Output;
+        var commands = Regex.Matches(readme, @"`(levels|sounds) ([a-z]+)").Select(m => (Group: m.Groups[1].Value, Name: m.Groups[2].Value)).Distinct().ToList();
+        var help = Help("") + string.Concat(commands.Select(c => Help($"{c.Group} {c.Name}")));
+
+        Assert.NotEmpty(commands);
+        foreach (var (group, name) in commands)
+            Assert.Matches(new Regex($@"^\s+{name} ", RegexOptions.Multiline), Help(group));
+        foreach (var option in Regex.Matches(readme, @"`(--[a-z-]+)").Select(m => m.Groups[1].Value).Distinct())
+            Assert.True(Regex.IsMatch(help, $@"\s{option}[\s,]"), $"the README names {option}, which no --help lists");
+    }
+
+    [Fact]
+    public void No_document_keeps_the_marks_of_an_unresolved_merge()
+    {
+        var root = DesktopApp.RepositoryRoot;
+        var documents = Directory.GetFiles(root, "*.md", SearchOption.AllDirectories)
+            .Where(path => !path.Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj" or ".git"));
+
+        foreach (var path in documents)
+            Assert.False(Regex.IsMatch(File.ReadAllText(path), "^(<<<<<<<|=======|>>>>>>>)( |$)", RegexOptions.Multiline),
+                $"{Path.GetRelativePath(root, path)} has merge conflict marks");
     }
 
     static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual)

@@ -13,10 +13,13 @@ namespace Tintfall.Game.Tests.LevelChecks;
 /// </summary>
 public sealed class AuthoredLevelsTests
 {
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 16));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, 17));
+    /// <summary>Chapter 2 is shipped in part, from its first level on.</summary>
+    public static TheoryData<int> ChapterTwoLevels => new(Enumerable.Range(21, 20).Where(n => File.Exists(LevelLibrary.PathOf(n))));
 
     [Theory]
     [MemberData(nameof(Levels))]
+    [MemberData(nameof(ChapterTwoLevels))]
     public void The_level_passes_the_checker(int number)
     {
         var result = LevelChecker.Check(number, LevelLibrary.PathOf(number), SolverBounds.Default);
@@ -27,6 +30,9 @@ public sealed class AuthoredLevelsTests
         Assert.Equal(3, result.Stars);
         Assert.True(result.Search.DeadEndDepthEmptyPalette <= 1,
             $"a dead end with the palette empty lasts {result.Search.DeadEndDepthEmptyPalette} moves before the loss is announced");
+        // The depth counts no road that turns back, so it cannot see two dead states a turn apart for ever.
+        Assert.True(result.Search.UnannouncedDeadEnds.Count == 0,
+            "dead with no ball left, and a turn is not lost: " + string.Join("; ", result.Search.UnannouncedDeadEnds.Select(p => string.Join(", ", p))));
     }
 
     /// <summary>
@@ -67,6 +73,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(14, "drop 1 YELLOW|right|left|drop 2 BLUE")]
     [InlineData(15, "left|drop 1 BLUE|drop 1 YELLOW|right|left|right|drop 2 RED")]
     [InlineData(16, "left|drop 1 YELLOW|right|drop 2 RED|right|right|drop 3 BLUE")]
+    [InlineData(17, "drop 1 YELLOW|drop 1 BLUE|drop 2 RED|drop 2 RED|drop 1 NEGATIVE_BLUE")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -95,6 +102,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(14, "drop 1 YELLOW|left|right|drop 2 BLUE")]
     [InlineData(15, "left|drop 1 BLUE|drop 1 RED|right|drop 2 YELLOW")]
     [InlineData(16, "left|drop 1 RED|left|drop 3 BLUE|right|right|drop 2 YELLOW")]
+    [InlineData(17, "drop 1 NEGATIVE_BLUE|drop 1 YELLOW|drop 1 BLUE|drop 2 RED|drop 2 RED")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));

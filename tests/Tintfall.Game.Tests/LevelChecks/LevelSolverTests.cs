@@ -60,6 +60,27 @@ public sealed class LevelSolverTests
         Assert.Equal(expected, new[] { r.States, r.WinnableStates, r.DeadStates, r.DeadEndDepth, r.DeadEndDepthEmptyPalette, r.FirstMoves });
     }
 
+    public static TheoryData<string, string, string, string[]> DeadEndsLeftUnannounced => new()
+    {
+        // Red on the left arm wins at once; every ball left on it is settled.
+        { "junction", "", "", [] },
+        // The left arm wants blue from one red ball: dead once it is dropped. White segments keep the
+        // level alive, so the player may turn on for ever, on the junction and on the arm.
+        { "junction", "legend/l/objective", "\"BLUE\"", ["drop 1 RED", "drop 1 RED|left"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeadEndsLeftUnannounced))]
+    public void Dead_states_with_nothing_to_drop_where_a_turn_is_not_lost_are_listed(string fixture, string path, string json, string[] expected)
+    {
+        var level = path.Length == 0 ? LevelFixtures.Load(fixture) : LevelFileParser.Parse(LevelFixtures.Edited(fixture, path, json), fixture + ".json");
+
+        var r = LevelSolver.Solve(level, SolverBounds.Default);
+
+        Assert.True(r.Exhausted);
+        Assert.Equal(expected, r.UnannouncedDeadEnds.Select(p => string.Join("|", p)));
+    }
+
     [Fact]
     public void Many_workers_find_exactly_what_one_finds()
     {

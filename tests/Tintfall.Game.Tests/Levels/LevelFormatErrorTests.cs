@@ -75,17 +75,12 @@ public class LevelFormatErrorTests
             $"expected '{where}: ...{message}...' among:{Environment.NewLine}{error.Message}");
     }
 
-    /// <summary>A kind the level builder does not make would sit in the level doing nothing; it is refused instead.</summary>
+    /// <summary>A kind the reader took but the level builder does not make would sit in the level doing nothing.</summary>
     [Fact]
-    public void A_gadget_kind_nothing_builds_is_refused_where_it_is_named()
+    public void Every_gadget_kind_the_reader_takes_is_one_the_level_builder_makes()
     {
-        Assert.Equal(GateAndSwitchBuilder.Kinds.Concat([LoseRuleParts.LOCATOR_KIND, "bomb", "transformer", "portal", "antenna", "rotationButton", "rotationBomb"]).Order(), GadgetKinds.BuiltNames.Order());
-        foreach (var kind in GadgetKinds.All.Values.Where(k => !k.Built).Select(k => k.Name))
-        {
-            var text = LevelFixtures.Edited("gadgets", "legend/B/kind", $"\"{kind}\"");
-            var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "gadgets.json"));
-            Assert.Contains(error.Errors, e => e.Where == "legend 'B'.kind" && e.Message.StartsWith($"'{kind}' is not built into levels yet"));
-        }
+        Assert.Equal(GateAndSwitchBuilder.Kinds.Concat([LoseRuleParts.LOCATOR_KIND, "bomb", "transformer", "portal", "antenna", "rotationButton", "rotationBomb"]).Order(),
+            GadgetKinds.All.Keys.Order());
     }
 
     [Theory]

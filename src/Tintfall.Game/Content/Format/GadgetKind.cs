@@ -1,7 +1,6 @@
 namespace Tintfall.Game.Content.Format;
 
 /// <summary>
-/// What a gadget of one kind needs: whether it must sit in a tunnel, and its settings. A kind the level
-/// builder does not build yet is refused by the reader rather than dropped from the level unseen.
+/// What a gadget of one kind needs: whether it must sit in a tunnel, and its settings.
 /// </summary>
-public sealed record GadgetKind(string Name, bool InTunnel, IReadOnlyList<SettingSpec> Settings, bool Built = false);
+public sealed record GadgetKind(string Name, bool InTunnel, IReadOnlyList<SettingSpec> Settings);

@@ -12,32 +12,29 @@ public static class GadgetKinds
 
     public static readonly IReadOnlyDictionary<string, GadgetKind> All = new[]
     {
-        new GadgetKind("switch", true, [Ref("switchableObj", Switchables), Orientation("enabledOnOrientation", required: false), Flag("electricLines", false)], Built: true),
-        new GadgetKind("release", true, [Ref("obstacleSwitchObj", "switch", "portalSwitch"), Orientation("enabledOnOrientation", required: false)], Built: true),
-        new GadgetKind("slidingGate", true, [Flag("gateIsClosed", true)], Built: true),
+        new GadgetKind("switch", true, [Ref("switchableObj", Switchables), Orientation("enabledOnOrientation", required: false), Flag("electricLines", false)]),
+        new GadgetKind("release", true, [Ref("obstacleSwitchObj", "switch", "portalSwitch"), Orientation("enabledOnOrientation", required: false)]),
+        new GadgetKind("slidingGate", true, [Flag("gateIsClosed", true)]),
         new GadgetKind("oneWayGate", true,
         [
             Orientation("openGateOrientation"), Orientation("closeGateOrientation"), Flag("is180DegreeGate", false),
             Orientation("openGateFurtherOrientation", required: false), Flag("shouldDispatchObstacleState", false),
-        ], Built: true),
-        new GadgetKind("portal", true, [Ref("otherPortal", "portal"), Flag("portalIsOpen", true), Orientations("orientations")], Built: true),
-        new GadgetKind("portalSwitch", true, [Ref("firstPortal", "portal"), Ref("secondPortal", "portal"), Ref("antena", "antenna"), Flag("electricLines", false)], Built: true),
-        new GadgetKind("antenna", false, [Flag("portalIsOpen", true)], Built: true),
-        new GadgetKind("transformer", true, [ColourKey("fancyColorData"), Flag("isTurnedOn", false)], Built: true),
-        new GadgetKind("bomb", true, [ColourKey("fancyColorData")], Built: true),
-        new GadgetKind("rotationButton", true, [Orientation("enabledOnOrientation"), Flag("rotateRight", true)], Built: true),
-        new GadgetKind("rotationBomb", true, [Orientation("enabledOnOrientation"), Flag("rotateRight", true), ColourKey("rotateColor"), ColourKey("bombColor")], Built: true),
-        new GadgetKind("gateStopper", true, [Ref("gate", "oneWayGate"), Orientation("fallOrientation", required: false)], Built: true),
-        new GadgetKind("orientationStopper", true, [Orientation("orientation"), Ref("tunnelEndBar", "bar")], Built: true),
-        new GadgetKind("reverseOrientationStopper", true, [Orientation("orientation"), Ref("tunnelEndBar", "bar")], Built: true),
-        new GadgetKind("gateQueue", true, [Ref("slidingGate", "slidingGate"), Flag("removeBallReferenceOnTriggerExit", false)], Built: true),
-        new GadgetKind("blockForever", true, [], Built: true),
-        new GadgetKind("trailShadowSpawner", true, [Orientations("orientations"), OptionalRef("externalFactor", Switchables)], Built: true),
-        new GadgetKind("locator", true, [new SettingSpec("targetBallColor", SettingType.Colour, Default: Tintfall.Game.Colour.FancyColorCodes.NEGATIVE_RED)], Built: true),
+        ]),
+        new GadgetKind("portal", true, [Ref("otherPortal", "portal"), Flag("portalIsOpen", true), Orientations("orientations")]),
+        new GadgetKind("portalSwitch", true, [Ref("firstPortal", "portal"), Ref("secondPortal", "portal"), Ref("antena", "antenna"), Flag("electricLines", false)]),
+        new GadgetKind("antenna", false, [Flag("portalIsOpen", true)]),
+        new GadgetKind("transformer", true, [ColourKey("fancyColorData"), Flag("isTurnedOn", false)]),
+        new GadgetKind("bomb", true, [ColourKey("fancyColorData")]),
+        new GadgetKind("rotationButton", true, [Orientation("enabledOnOrientation"), Flag("rotateRight", true)]),
+        new GadgetKind("rotationBomb", true, [Orientation("enabledOnOrientation"), Flag("rotateRight", true), ColourKey("rotateColor"), ColourKey("bombColor")]),
+        new GadgetKind("gateStopper", true, [Ref("gate", "oneWayGate"), Orientation("fallOrientation", required: false)]),
+        new GadgetKind("orientationStopper", true, [Orientation("orientation"), Ref("tunnelEndBar", "bar")]),
+        new GadgetKind("reverseOrientationStopper", true, [Orientation("orientation"), Ref("tunnelEndBar", "bar")]),
+        new GadgetKind("gateQueue", true, [Ref("slidingGate", "slidingGate"), Flag("removeBallReferenceOnTriggerExit", false)]),
+        new GadgetKind("blockForever", true, []),
+        new GadgetKind("trailShadowSpawner", true, [Orientations("orientations"), OptionalRef("externalFactor", Switchables)]),
+        new GadgetKind("locator", true, [new SettingSpec("targetBallColor", SettingType.Colour, Default: Tintfall.Game.Colour.FancyColorCodes.NEGATIVE_RED)]),
     }.ToDictionary(k => k.Name);
-
-    /// <summary>The kinds the level builder makes; a file that places any other is refused.</summary>
-    public static IEnumerable<string> BuiltNames => All.Values.Where(k => k.Built).Select(k => k.Name);
 
     /// <summary>Gadgets that turn the level by themselves, so the order of a solution's turns cannot be checked statically.</summary>
     public static bool TurnsTheLevel(string kind) => kind is "rotationButton" or "rotationBomb";

@@ -56,8 +56,6 @@ internal static class LegendReader
         }
         if (GadgetKinds.All.TryGetValue(kind, out var gadget))
         {
-            if (!gadget.Built)
-                problems.Add($"{where}.kind", $"'{kind}' is not built into levels yet, so it would do nothing in play (built gadgets: {string.Join(", ", GadgetKinds.BuiltNames)})");
             var reader = new FieldReader(value, where, problems, ["kind", .. gadget.Settings.Select(s => s.Key)]);
             return new GadgetStyle(symbol, gadget, SettingsReader.Read(reader, gadget.Settings));
         }
