@@ -10,8 +10,9 @@ namespace Tintfall.Game.Tests.Levels;
 
 /// <summary>
 /// Many game runtimes at once, one per thread, the way the parallel tests and the solver run them. Each
-/// plays its script out to the last bit exactly as it does alone, whatever the others play meanwhile;
-/// different levels side by side show shared scratch state that identical scripts would write alike.
+/// plays its script out to the last bit exactly as it does alone, whatever the others play meanwhile.
+/// A library scratch object shared by every world shows up best with one rolling level on all threads
+/// at once, their wall contacts evaluated in step; the gadget levels side by side cover the game's state.
 /// </summary>
 public sealed class ParallelRuntimeTests
 {
