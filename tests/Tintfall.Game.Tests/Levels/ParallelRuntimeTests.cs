@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Tintfall.Engine;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Levels;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Tests.Mechanics;
 
@@ -99,5 +100,24 @@ public sealed class ParallelRuntimeTests
         }
 
         Assert.Empty(mismatches);
+    }
+
+    /// <summary>
+    /// The search plays its replays on pool threads and on the caller's own; a game the caller was running
+    /// must still be the thread's game afterwards, or the caller's next call reaches a finished replay.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Solving_a_level_leaves_the_calling_thread_with_the_game_it_was_running(int workers)
+    {
+        using var level = new FixtureLevel("junction");
+        var game = GameSession.Current;
+
+        var solved = LevelSolver.Solve(LevelFixtures.Load("two-segments-mixing"), SolverBounds.Default with { Workers = workers, MergeChecks = 2 });
+
+        Assert.NotNull(solved.Optimum);
+        Assert.Same(game, GameSession.CurrentOrNull);
+        Assert.Same(level.Driver.Controller, GameController.Instance);
     }
 }
