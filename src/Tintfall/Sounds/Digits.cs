@@ -18,10 +18,15 @@ static class Digits
             var figure = Figures[text[c] - '0'];
             for (var row = 0; row < 5; row++)
                 for (var column = 0; column < 3; column++)
-                    if ((figure[row] >> (2 - column) & 1) != 0)
-                        for (var dy = 0; dy < 2; dy++)
-                            for (var dx = 0; dx < 2; dx++)
-                                SoundSheet.Set(pixels, left + c * 8 + column * 2 + dx, top + row * 2 + dy, 230, 230, 230);
+                    if ((figure[row] >> (2 - column) & 1) != 0) Dot(pixels, left + c * 8 + column * 2, top + row * 2);
         }
+    }
+
+    /// <summary>A lit cell of a figure: two pixels by two.</summary>
+    static void Dot(byte[] pixels, int x, int y)
+    {
+        for (var dy = 0; dy < 2; dy++)
+            for (var dx = 0; dx < 2; dx++)
+                SoundSheet.Set(pixels, x + dx, y + dy, 230, 230, 230);
     }
 }

@@ -13,7 +13,7 @@ namespace Tintfall.Game.Tests.LevelChecks;
 /// </summary>
 public sealed class AuthoredLevelsTests
 {
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 17));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, 18));
     /// <summary>Chapter 2 is shipped in part, from its first level on.</summary>
     public static TheoryData<int> ChapterTwoLevels => new(Enumerable.Range(21, 20).Where(n => File.Exists(LevelLibrary.PathOf(n))));
 
@@ -74,6 +74,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(15, "left|drop 1 BLUE|drop 1 YELLOW|right|left|right|drop 2 RED")]
     [InlineData(16, "left|drop 1 YELLOW|right|drop 2 RED|right|right|drop 3 BLUE")]
     [InlineData(17, "drop 1 YELLOW|drop 1 BLUE|drop 2 RED|drop 2 RED|drop 1 NEGATIVE_BLUE")]
+    [InlineData(18, "drop 1 BLUE|drop 1 YELLOW|left|right|left|right|drop 1 BLUE|right|left|drop 1 NEGATIVE_BLUE")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -103,6 +104,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(15, "left|drop 1 BLUE|drop 1 RED|right|drop 2 YELLOW")]
     [InlineData(16, "left|drop 1 RED|left|drop 3 BLUE|right|right|drop 2 YELLOW")]
     [InlineData(17, "drop 1 NEGATIVE_BLUE|drop 1 YELLOW|drop 1 BLUE|drop 2 RED|drop 2 RED")]
+    [InlineData(18, "drop 1 BLUE|drop 1 NEGATIVE_BLUE|drop 1 YELLOW|drop 1 BLUE")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
