@@ -21,6 +21,7 @@ public sealed class BallExternalAlteration : Component
     BallTrail? ballTrail;
     BallParticleTrail? ballParticleTrail;
     BallFallEndParticles? ballFallEndParticles;
+    SceneObject? xMark;
 
     protected override void Awake()
     {
@@ -29,6 +30,7 @@ public sealed class BallExternalAlteration : Component
         ballTrail = GetComponent<BallTrail>();
         ballParticleTrail = GetComponent<BallParticleTrail>();
         ballFallEndParticles = GetComponent<BallFallEndParticles>();
+        xMark = Transform.Find(BallSpawner.X_MARK_NAME)?.SceneObject;
     }
 
     /// <summary>A gadget has stopped the ball on its way (a transformer recolouring it, a portal carrying it): it has not come to rest.</summary>
@@ -56,6 +58,9 @@ public sealed class BallExternalAlteration : Component
         yield return COLOR_AND_RELEASE_DELAY;
         EventBus.Instance?.TriggerEvent(GameEvent.BALL_COLOR_WAS_CHANGED, colorTransformer);
         ballColor.SetFancyColorData(newColor.CreateScriptableObj());
+        // A negative purple ball leaves a transformer positive; a cross left on it would tell the player
+        // it still takes colour away.
+        xMark?.SetActive(newColor.isNegativeColor);
         ballTrail?.SetTrailColor(newColor.color);
         ballParticleTrail?.SetupParticleColors(newColor.color);
         ballFallEndParticles?.SetupParticleColors(newColor.color);

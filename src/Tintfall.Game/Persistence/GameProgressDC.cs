@@ -26,14 +26,14 @@ public sealed class GameProgressDC(GameProgress gameProgress) : IDataConverter
     {
         if (data is not GameProgressDCData record) throw new SaveDataException($"Expected progress, got {data.GetType().Name}.");
         var refused = new RefusedEntries();
-        refused.Restore(nameof(record.chaptersCompleted), record.chaptersCompleted, gameProgress.chaptersCompleted, _ => true);
-        refused.Restore(nameof(record.showReward), record.showReward, gameProgress.showReward, _ => true);
-        refused.Restore(nameof(record.levelsCompletedCount), record.levelsCompletedCount, gameProgress.levelsCompletedCount, IsCount);
-        refused.Restore(nameof(record.previousLevelsCompletedCount), record.previousLevelsCompletedCount, gameProgress.previousLevelsCompletedCount, IsCount);
-        refused.Restore(nameof(record.levelSelectIntroShown), record.levelSelectIntroShown, gameProgress.levelSelectIntroShown, _ => true);
+        refused.Restore(GameProgressDCData.CHAPTERS_COMPLETED, record.chaptersCompleted, gameProgress.chaptersCompleted, _ => true);
+        refused.Restore(GameProgressDCData.SHOW_REWARD, record.showReward, gameProgress.showReward, _ => true);
+        refused.Restore(GameProgressDCData.LEVELS_COMPLETED_COUNT, record.levelsCompletedCount, gameProgress.levelsCompletedCount, IsCount);
+        refused.Restore(GameProgressDCData.PREVIOUS_LEVELS_COMPLETED_COUNT, record.previousLevelsCompletedCount, gameProgress.previousLevelsCompletedCount, IsCount);
+        refused.Restore(GameProgressDCData.LEVEL_SELECT_INTRO_SHOWN, record.levelSelectIntroShown, gameProgress.levelSelectIntroShown, _ => true);
         if (record.currentLevelIndex is { } index && index >= 0 && index < gameProgress.levelCompletedData.Length)
             gameProgress.currentLevelIndex = index;
-        else refused.Add(nameof(record.currentLevelIndex));
+        else refused.Add(GameProgressDCData.CURRENT_LEVEL_INDEX);
         refused.ThrowIfAny();
     }
 

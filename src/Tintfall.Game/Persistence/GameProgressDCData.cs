@@ -13,6 +13,14 @@ public sealed class GameProgressDCData : DataObject
 {
     public const string CLASS_NAME = "GameProgressDCData";
 
+    // The member names in the file, written out: renaming a field must never change the format.
+    public const string CHAPTERS_COMPLETED = "chaptersCompleted";
+    public const string SHOW_REWARD = "showReward";
+    public const string LEVELS_COMPLETED_COUNT = "levelsCompletedCount";
+    public const string PREVIOUS_LEVELS_COMPLETED_COUNT = "previousLevelsCompletedCount";
+    public const string LEVEL_SELECT_INTRO_SHOWN = "levelSelectIntroShown";
+    public const string CURRENT_LEVEL_INDEX = "currentLevelIndex";
+
     public bool[]? chaptersCompleted;
     public bool[]? showReward;
     public int[]? levelsCompletedCount;
@@ -22,32 +30,32 @@ public sealed class GameProgressDCData : DataObject
 
     public override NrbfObject ToNrbf() => new(CLASS_NAME,
     [
-        NrbfMember.Of(nameof(chaptersCompleted), chaptersCompleted),
-        NrbfMember.Of(nameof(showReward), showReward),
-        NrbfMember.Of(nameof(levelsCompletedCount), levelsCompletedCount),
-        NrbfMember.Of(nameof(previousLevelsCompletedCount), previousLevelsCompletedCount),
-        NrbfMember.Of(nameof(levelSelectIntroShown), levelSelectIntroShown),
-        NrbfMember.Of(nameof(currentLevelIndex), currentLevelIndex ?? 0),
+        NrbfMember.Of(CHAPTERS_COMPLETED, chaptersCompleted),
+        NrbfMember.Of(SHOW_REWARD, showReward),
+        NrbfMember.Of(LEVELS_COMPLETED_COUNT, levelsCompletedCount),
+        NrbfMember.Of(PREVIOUS_LEVELS_COMPLETED_COUNT, previousLevelsCompletedCount),
+        NrbfMember.Of(LEVEL_SELECT_INTRO_SHOWN, levelSelectIntroShown),
+        NrbfMember.Of(CURRENT_LEVEL_INDEX, currentLevelIndex ?? 0),
     ]);
 
     /// <summary>The record read from a file by the game's own layout; a member the file did not hold is null.</summary>
     public static GameProgressDCData FromNrbf(NrbfObject record) => new()
     {
-        chaptersCompleted = record.Member(nameof(chaptersCompleted))?.Booleans,
-        showReward = record.Member(nameof(showReward))?.Booleans,
-        levelsCompletedCount = record.Member(nameof(levelsCompletedCount))?.Integers,
-        previousLevelsCompletedCount = record.Member(nameof(previousLevelsCompletedCount))?.Integers,
-        levelSelectIntroShown = record.Member(nameof(levelSelectIntroShown))?.Booleans,
-        currentLevelIndex = record.Member(nameof(currentLevelIndex))?.Value,
+        chaptersCompleted = record.Member(CHAPTERS_COMPLETED)?.Booleans,
+        showReward = record.Member(SHOW_REWARD)?.Booleans,
+        levelsCompletedCount = record.Member(LEVELS_COMPLETED_COUNT)?.Integers,
+        previousLevelsCompletedCount = record.Member(PREVIOUS_LEVELS_COMPLETED_COUNT)?.Integers,
+        levelSelectIntroShown = record.Member(LEVEL_SELECT_INTRO_SHOWN)?.Booleans,
+        currentLevelIndex = record.Member(CURRENT_LEVEL_INDEX)?.Value,
     };
 
     public static GameProgressDCData FromRecord(ClassRecord record) => new()
     {
-        chaptersCompleted = ClassRecordFields.BooleanArray(record, nameof(chaptersCompleted)),
-        showReward = ClassRecordFields.BooleanArray(record, nameof(showReward)),
-        levelsCompletedCount = ClassRecordFields.Int32Array(record, nameof(levelsCompletedCount)),
-        previousLevelsCompletedCount = ClassRecordFields.Int32Array(record, nameof(previousLevelsCompletedCount)),
-        levelSelectIntroShown = ClassRecordFields.BooleanArray(record, nameof(levelSelectIntroShown)),
-        currentLevelIndex = ClassRecordFields.Int32(record, nameof(currentLevelIndex)),
+        chaptersCompleted = ClassRecordFields.BooleanArray(record, CHAPTERS_COMPLETED),
+        showReward = ClassRecordFields.BooleanArray(record, SHOW_REWARD),
+        levelsCompletedCount = ClassRecordFields.Int32Array(record, LEVELS_COMPLETED_COUNT),
+        previousLevelsCompletedCount = ClassRecordFields.Int32Array(record, PREVIOUS_LEVELS_COMPLETED_COUNT),
+        levelSelectIntroShown = ClassRecordFields.BooleanArray(record, LEVEL_SELECT_INTRO_SHOWN),
+        currentLevelIndex = ClassRecordFields.Int32(record, CURRENT_LEVEL_INDEX),
     };
 }

@@ -29,8 +29,8 @@ public sealed class LevelDataDC(GameProgress gameProgress) : IDataConverter
     {
         if (data is not LevelDataDCData record) throw new SaveDataException($"Expected level data, got {data.GetType().Name}.");
         var refused = new RefusedEntries();
-        if (record.moves is null) refused.Add(nameof(record.moves));
-        if (record.stars is null) refused.Add(nameof(record.stars));
+        if (record.moves is null) refused.Add(LevelDataDCData.MOVES);
+        if (record.stars is null) refused.Add(LevelDataDCData.STARS);
         int[] moves = record.moves ?? [], stars = record.stars ?? [];
         var levels = gameProgress.levelCompletedData;
         var stored = Math.Max(moves.Length, stars.Length);

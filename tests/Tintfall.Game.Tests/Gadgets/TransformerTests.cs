@@ -38,8 +38,8 @@ public sealed class TransformerTests
         Assert.InRange(scene.Host.Runtime.Clock.Time - heldAt, 0.8 - 1.5 / 60, 0.8 + 1.5 / 60);
         var colour = dropped.GetComponent<BallColor>()!.FancyColor;
         Assert.Equal(after, colour.code);
-        // A negative ball keeps its cross and is drawn in the transformer's colour.
-        Assert.Equal(code < 0, dropped.Transform.Find("X Mark")!.SceneObject.ActiveSelf);
+        // The cross tells what the ball now does: a negative keeps it, negative purple turned plain blue loses it.
+        Assert.Equal(after < 0, dropped.Transform.Find("X Mark")!.SceneObject.ActiveSelf);
         Assert.Equal(GamePalette.ColorOf(FancyColorCodes.BLUE), colour.color);
         Assert.Contains((GameEvent.BALL_COLOR_WAS_CHANGED, transformer.SceneObject), scene.Events);
         Assert.True(scene.Part("Transformer T/ParticleHolder").GetComponent<Tintfall.Engine.Rendering.ParticleSystem>()!.ParticleCount > 0);

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>The real desktop app, started as a process: its screenshots under a virtual display, and its start-up failures.</summary>
 public sealed class DesktopAppTests : IDisposable

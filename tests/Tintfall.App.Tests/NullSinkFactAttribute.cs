@@ -1,4 +1,4 @@
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>
 /// A test that plays the app into a PulseAudio null sink under xvfb; skipped, saying why, where either

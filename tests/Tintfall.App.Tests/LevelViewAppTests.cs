@@ -1,4 +1,4 @@
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>The app showing a level file standing still, and refusing level options it cannot honour.</summary>
 public sealed class LevelViewAppTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>The app playing a level file in the level scene's test mode.</summary>
 public sealed class LevelPlayAppTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>Just enough of a PNG reader to look at the desktop app's screenshots: 8-bit RGB or RGBA.</summary>
 public sealed class PngImage

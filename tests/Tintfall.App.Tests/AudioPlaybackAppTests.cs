@@ -1,4 +1,4 @@
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>The desktop app heard for real: its sound recorded from the device it plays into.</summary>
 public sealed class AudioPlaybackAppTests : IDisposable

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
-/// <summary>Builds and starts the desktop app as a separate process, the way a player or CI would.</summary>
+/// <summary>Starts the desktop app as a separate process, the way a player or CI would.</summary>
 public static class DesktopApp
 {
-    static readonly Lazy<string> BuiltApp = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    static readonly Lazy<string> BuiltApp = new(FindBuiltApp, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
@@ -131,19 +131,15 @@ public static class DesktopApp
         return null;
     }
 
-    /// <summary>Builds the app in this test run's configuration so the test sees the current code.</summary>
-    static string Build()
+    /// <summary>
+    /// The app as the build made it for this test run: the test project references it, so it is built
+    /// first, in the same configuration. A test never builds anything itself.
+    /// </summary>
+    static string FindBuiltApp()
     {
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name; // bin/<configuration>/net10.0
-        var project = Path.Combine(RepositoryRoot, "src", "Tintfall", "Tintfall.csproj");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "build", project, "-c", configuration, "--nologo", "-v", "q" }) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException("Building the desktop app failed:\n" + output.Result + errors.Result);
-        return Path.Combine(RepositoryRoot, "src", "Tintfall", "bin", configuration, "net10.0", "Tintfall.dll");
+        var app = Path.Combine(RepositoryRoot, "src", "Tintfall", "bin", configuration, "net10.0", "Tintfall.dll");
+        return File.Exists(app) ? app : throw new InvalidOperationException($"The desktop app is not built at {app}; build the solution first.");
     }
 
     public static string? FindOnPath(string name)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>
 /// A PulseAudio daemon of the test's own, in a runtime folder of its own, whose only output is a null

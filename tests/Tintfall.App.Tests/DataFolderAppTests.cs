@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tintfall.Engine.Storage;
 
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>The data folder seen from real processes: one game per folder, and a save killed at any moment costs nothing.</summary>
 public sealed class DataFolderAppTests : IDisposable

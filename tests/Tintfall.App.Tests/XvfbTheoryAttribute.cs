@@ -1,4 +1,4 @@
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>A test that needs xvfb-run to open the desktop app's window; skipped, saying why, where it is missing.</summary>
 public sealed class XvfbTheoryAttribute : TheoryAttribute

@@ -1,4 +1,4 @@
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>"sounds export" as a player or a sound designer runs it, without a window.</summary>
 public sealed class SoundsExportAppTests : IDisposable

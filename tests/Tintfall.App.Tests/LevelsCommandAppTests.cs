@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tintfall.Engine.Tests.Rendering;
+namespace Tintfall.App.Tests;
 
 /// <summary>The app's level commands: a report for tools, and exit codes that tell a failing level from a wrong command.</summary>
 public sealed class LevelsCommandAppTests : IDisposable
