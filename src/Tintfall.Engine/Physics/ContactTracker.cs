@@ -40,11 +40,28 @@ internal sealed class ContactTracker
     /// </summary>
     public bool HoldEnds { get; set; }
     public bool HasChanges => changed.Count > 0;
+    /// <summary>What the begin and end handlers allocated: ours, though they run inside the library's step.</summary>
+    public long HandlerAllocatedBytes { get; private set; }
 
     // Always true: false would disable the contact, which then begins again every step and never ends.
     bool OnBegin(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Begin(contact);
+        HandlerAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        return true;
+    }
+
+    void OnEnd(Contact contact)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        End(contact);
+        HandlerAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    void Begin(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
         var flipped = a.InstanceId > b.InstanceId;
         if (flipped) (a, b) = (b, a);
         ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, KeyOf(a, b), out var exists);
@@ -61,10 +78,9 @@ internal sealed class ContactTracker
             if (!pair.IsTrigger) Capture(contact, flipped, ref pair);
             Queue(KeyOf(a, b), ref pair);
         }
-        return true;
     }
 
-    void OnEnd(Contact contact)
+    void End(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
         var key = a.InstanceId < b.InstanceId ? KeyOf(a, b) : KeyOf(b, a);

@@ -41,6 +41,12 @@ public sealed partial class PhysicsWorld : IDisposable
     internal int FramesVersion { get; private set; }
     internal ContactTracker Contacts => contacts;
     internal IReadOnlyList<PhysicsSpace> Spaces => spaces;
+    /// <summary>
+    /// Managed bytes the library allocated on this thread inside its steps of this world, kept apart so a
+    /// frame's own allocations can be told from the library's: it builds new distance proxies (small
+    /// vertex arrays) for every trigger overlap test and every time-of-impact test, on every step.
+    /// </summary>
+    internal long LibraryAllocatedBytes { get; private set; }
 
     /// <summary>
     /// The collider at a world point, of the layers in the mask: the one nearest the viewer (lowest world z)
@@ -74,7 +80,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void StepSpaces(float dt)
     {
+        var before = GC.GetAllocatedBytesForCurrentThread() - contacts.HandlerAllocatedBytes;
         for (var i = 0; i < spaces.Count; i++) spaces[i].World.Step(dt, ref iterations);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - contacts.HandlerAllocatedBytes - before;
     }
 
     internal void FinishStep()

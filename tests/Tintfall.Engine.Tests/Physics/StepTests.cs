@@ -79,4 +79,55 @@ public sealed class StepTests
         if (!ballsMoving) Assert.Equal(0, library);
         engine.Dispose();
     }
+
+    /// <summary>Counts what it is told, so that listening costs nothing of its own.</summary>
+    sealed class TouchCounter : Component
+    {
+        public int Enters;
+        public int Exits;
+        public int Contacts;
+        public override void OnTriggerEnter2D(Collider2D other) => Enters++;
+        public override void OnTriggerExit2D(Collider2D other) => Exits++;
+        public override void OnCollisionEnter2D(Collision2D collision) => Contacts++;
+    }
+
+    [Fact]
+    public void Whole_frames_of_balls_falling_through_triggers_allocate_nothing_but_the_library_step()
+    {
+        var (engine, level, balls) = Maze(8);
+        var bands = new List<TouchCounter>();
+        for (var band = 0; band < 4; band++)
+            bands.Add(Box(engine.Scene, $"Band{band}", new Vector2(0f, band * 2.4f - 3.6f), new Vector2(6f, 0.4f), trigger: true, parent: level.Transform)
+                .AddComponent<TouchCounter>());
+        foreach (var ball in balls) ball.AddComponent<TouchCounter>();
+        // Each ball that reaches the floor starts again from the top, so the whole run has balls falling.
+        void Frames(int count)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                engine.Host.RunFrames(1);
+                for (var i = 0; i < balls.Count; i++)
+                {
+                    var p = balls[i].Transform.LocalPosition;
+                    if (p.Y > -5f) continue;
+                    balls[i].Transform.LocalPosition = p with { Y = 5.5f };
+                    balls[i].GetComponent<Rigidbody2D>()!.Velocity = Vector2.Zero;
+                }
+            }
+        }
+        Frames(240);
+        var physics = engine.Scene.Physics;
+        int Sum(Func<TouchCounter, int> of) => bands.Sum(of) + balls.Sum(b => of(b.GetComponent<TouchCounter>()!));
+        var (enters, exits, contacts) = (Sum(c => c.Enters), Sum(c => c.Exits), Sum(c => c.Contacts));
+
+        var library = physics.LibraryAllocatedBytes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        library = physics.LibraryAllocatedBytes - library;
+
+        Assert.True(Sum(c => c.Enters) > enters && Sum(c => c.Exits) > exits && Sum(c => c.Contacts) > contacts, "the measured frames had no notifications");
+        Assert.Equal(0, allocated - library);
+        engine.Dispose();
+    }
 }
