@@ -47,6 +47,9 @@ public sealed class EngineRuntime
     /// <summary>Makes this the runtime of the calling thread; every entry into component code does this first.</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>Hands the calling thread back to a runtime it ran before, or to none.</summary>
+    internal static void Restore(EngineRuntime? runtime) => current = runtime;
+
     /// <summary>State a layer above the engine keeps once per runtime, made on first use.</summary>
     public T Local<T>() where T : class, new()
     {

@@ -11,6 +11,7 @@ public sealed class HeadlessHost : IDisposable
 {
     readonly List<LogEntry> log = new();
     readonly DataFolder? ownedFolder;
+    readonly EngineRuntime? interrupted;
 
     public HeadlessHost(DataFolder? storage = null, double frameStep = 1.0 / 60.0)
     {
@@ -19,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
         Keys = new ScriptedKeys();
         Audio = new RecordingAudio();
         if (storage is null) storage = ownedFolder = DataFolder.Temporary();
+        interrupted = EngineRuntime.Current;
         Runtime = new EngineRuntime(Touches, Audio, storage, keys: Keys);
         Runtime.Log.Written += log.Add;
     }
@@ -57,9 +59,14 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(1);
     }
 
-    /// <summary>Removes the temporary data folder the host made for itself (a folder passed in is left alone).</summary>
+    /// <summary>
+    /// Gives the thread back the runtime it ran before this one, so a host made for a moment (a solver's
+    /// replay on the caller's thread) leaves the caller's game its own; removes the temporary data
+    /// folder the host made for itself (a folder passed in is left alone).
+    /// </summary>
     public void Dispose()
     {
+        if (EngineRuntime.Current == Runtime) EngineRuntime.Restore(interrupted);
         if (ownedFolder is null) return;
         try { Directory.Delete(ownedFolder.Path, recursive: true); }
         catch (IOException) { }
