@@ -36,6 +36,8 @@ public sealed class BallFall : Component, IFallingBall
     public Vector2 CenterBallInTunnelPosition { get; set; }
     public bool ShouldTriggerTunnelEndFx { get; private set; }
     public LevelOrientation FallingOrientation => fallingOrientation;
+    /// <summary>How often the ball has been brought to rest at an end, so a bar can tell a new arrival from one a stopper already handled.</summary>
+    public int Rests { get; private set; }
     public bool IsFrozen => rigidBody.BodyType == RigidbodyType2D.Static;
     /// <summary>How a gadget holds the ball, for the solver's key: 'F' for good, 'H' by a stopper, '-' not at all.</summary>
     public char GadgetHold => isForeverFrozen ? 'F' : isHeldByStopper ? 'H' : '-';
@@ -160,6 +162,7 @@ public sealed class BallFall : Component, IFallingBall
     {
         var wasDynamic = rigidBody.BodyType == RigidbodyType2D.Dynamic;
         FreezeBall();
+        Rests++;
         if (!canChangeFallOrientation) ballAlreadyAtTunnelEnd = true;
         if (!wasDynamic || CenterBallInTunnelPosition.X == INVALID_POSITION) return;
         // The depth is kept from the spawn, so later balls stay drawn in front of earlier ones.

@@ -30,7 +30,8 @@ public sealed class TunnelEndBar : Component
     public SceneObject[] freeToEnableSelectors = [];
     TunnelCollision tunnelCollision = null!;
     TunnelCollision? userFacingTunnelCollision;
-    readonly List<SceneObject> externalBalls = new();
+    /// <summary>Balls a stopper handled for this bar, each with how often it had come to rest by then.</summary>
+    readonly Dictionary<SceneObject, int> externalBalls = new();
 
     protected override void Awake()
     {
@@ -49,9 +50,10 @@ public sealed class TunnelEndBar : Component
         // or away from it; only a ball moving into the bar has arrived.
         if (Vector2.Dot(collision.RelativeVelocity, collision.Normal) <= ARRIVAL_SPEED) return;
         if (!OnRestSide(ball)) return;
-        if (externalBalls.Remove(ball))
+        // A stopper already did everything for this ball, unless it has come to rest since: then it
+        // rolled away and back, and this is an arrival of its own.
+        if (externalBalls.Remove(ball, out var restsThen) && ball.GetComponent<BallFall>() is { } fall && fall.Rests == restsThen)
         {
-            // A stopper already did everything for this ball; the bar only sees it arrive.
             GameController.Instance?.FallingBalls.RemoveFallingBallId(ball.InstanceId);
             return;
         }
@@ -73,8 +75,9 @@ public sealed class TunnelEndBar : Component
 
     public void ExternalDoTunnelEndBarBallInteractions(SceneObject ball)
     {
+        // Counted before the interactions: a negative ball comes to rest within them.
+        externalBalls[ball] = ball.GetComponent<BallFall>()?.Rests ?? 0;
         DoTunnelEndBarBallInteractions(ball);
-        if (!externalBalls.Contains(ball)) externalBalls.Add(ball);
     }
 
     public void DoTunnelEndBarBallInteractions(SceneObject ball)

@@ -1,0 +1,43 @@
+using Tintfall.Game.Colour;
+using Tintfall.Game.Interface;
+using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Mechanics;
+using Tintfall.Game.Scenes.Main;
+
+namespace Tintfall.Game.Tests.Scenarios;
+
+public sealed class GateStopperScenarioTests
+{
+    /// <summary>
+    /// The stopper settles the ball for the far bar and the bar remembers it, so as not to settle it
+    /// twice; a turn round that brings it back from the shut flap to that bar once found the bar still
+    /// remembering, and the ball rolled in unsettled: no state update, rotate buttons dark for good.
+    /// </summary>
+    [Fact]
+    public void A_ball_the_stopper_settled_settles_again_when_a_turn_round_brings_it_back_to_the_same_end()
+    {
+        using var d = new MainSceneDriver("gate-behind-stopper");
+        var ball = d.Drop('1', FancyColorCodes.RED);
+        d.RunUntilStill();
+        var fall = ball.GetComponent<BallFall>()!;
+        var updatesAtEnd = 0;
+        foreach (var (turn, back) in new[] { (Constants.ROTATE_RIGHT, true), (Constants.ROTATE_LEFT, true), (Constants.ROTATE_LEFT, false), (Constants.ROTATE_RIGHT, false), (Constants.ROTATE_RIGHT, true) })
+        {
+            var updates = d.StateUpdates;
+            Assert.True(d.Turn(turn));
+            d.Host.RunSeconds(2);
+            Assert.True(fall.IsFrozen, $"the ball still rolls at {d.Orientation}, x = {ball.Transform.LocalPosition.X}");
+            Assert.True(d.Controller.FallingBalls.NoMoreFallingBalls());
+            Assert.True(LevelCommands.IsAtRest());
+            Assert.False(GuiController.Instance!.QlnHandler!.OfferedRotateButtonsAreDisabled(), $"rotate buttons dark at {d.Orientation}");
+            if (back && d.Orientation == LevelOrientation.E) { Assert.True(d.StateUpdates > updates, "no state update on arrival"); updatesAtEnd++; }
+        }
+        Assert.Equal(2, updatesAtEnd);
+        Assert.Equal(FancyColorCodes.RED, d.Colour('k'));
+
+        Assert.True(d.Turn(Constants.ROTATE_LEFT)); // N: the entry takes the next ball
+        d.RunUntilStill();
+        Assert.NotNull(d.TryDrop('1', FancyColorCodes.BLUE));
+        d.RunUntilStill();
+    }
+}
