@@ -6,7 +6,7 @@ namespace Tintfall.Game.Tests.Gadgets;
 /// <summary>The gadget fixtures hold to the rules shipped levels live by, searched through the real game.</summary>
 public sealed class GadgetFixtureCheckTests
 {
-    public static TheoryData<string> GadgetFixtures => ["switch-gate", "entry-lock", "one-way-gate", "gate-stopper", "stoppers", "gadget-works"];
+    public static TheoryData<string> GadgetFixtures => ["switch-gate", "entry-lock", "one-way-gate", "gate-stopper", "gate-behind-stopper", "stoppers", "gadget-works"];
 
     [Theory]
     [MemberData(nameof(GadgetFixtures))]
