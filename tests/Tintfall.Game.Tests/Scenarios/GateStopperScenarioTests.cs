@@ -1,8 +1,10 @@
 using Tintfall.Game.Colour;
+using Tintfall.Game.Content.Format;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Scenes.Main;
+using Tintfall.Game.Tests.Levels;
 
 namespace Tintfall.Game.Tests.Scenarios;
 
@@ -39,5 +41,47 @@ public sealed class GateStopperScenarioTests
         d.RunUntilStill();
         Assert.NotNull(d.TryDrop('1', FancyColorCodes.BLUE));
         d.RunUntilStill();
+    }
+
+    public static TheoryData<string, int> Walks()
+    {
+        var walks = new TheoryData<string, int>();
+        foreach (var fixture in new[] { "gate-stopper", "gate-behind-stopper", "gadget-works" })
+            for (var seed = 10; seed < 20; seed++) walks.Add(fixture, seed);
+        return walks;
+    }
+
+    /// <summary>
+    /// Long random play with both buttons and a full palette: after every drop or turn the level comes
+    /// to rest with nothing counted as falling, until it is won or lost.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void Long_random_play_around_gates_and_stoppers_always_comes_to_rest(string fixture, int seed)
+    {
+        var text = LevelFixtures.Edited(fixture, "levelData/rotationButtonState", "\"BOTH\"");
+        text = LevelFixtures.EditedText(text, "balls", """["RED", "BLUE", "YELLOW", "RED", "BLUE"]""");
+        using var d = new MainSceneDriver(LevelFileParser.Parse(text, $"{fixture}.json"));
+        FancyColorCodes[] colours = [FancyColorCodes.RED, FancyColorCodes.BLUE, FancyColorCodes.YELLOW];
+        var random = new Random(seed);
+        var moves = "";
+        for (var i = 0; i < 25 && !d.Saw(GameEvent.LEVEL_COMPLETE) && !d.Saw(GameEvent.LEVEL_GAME_OVER); i++)
+        {
+            if (random.Next(4) == 0 && d.Orientation == LevelOrientation.N)
+            {
+                var entry = fixture == "gadget-works" && random.Next(2) == 0 ? '2' : '1';
+                var colour = colours[random.Next(colours.Length)];
+                moves += d.TryDrop(entry, colour) is null ? $"(no drop {entry} {colour}) " : $"drop {entry} {colour}, ";
+            }
+            else
+            {
+                var right = random.Next(2) == 0;
+                moves += right ? "right, " : "left, ";
+                d.Turn(right ? Constants.ROTATE_RIGHT : Constants.ROTATE_LEFT);
+            }
+            d.Host.RunSeconds(2.5);
+            if (d.Saw(GameEvent.LEVEL_COMPLETE) || d.Saw(GameEvent.LEVEL_GAME_OVER)) break;
+            Assert.True(d.Controller.FallingBalls.NoMoreFallingBalls() && LevelCommands.IsAtRest(), $"stuck after {moves}");
+        }
     }
 }
