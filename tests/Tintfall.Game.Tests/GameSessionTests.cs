@@ -3,8 +3,8 @@ using Tintfall.Engine.Hosting;
 using Tintfall.Game.Analytics;
 using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
-using Tintfall.Game.Persistence;
 using Tintfall.Game.Levels;
+using Tintfall.Game.Persistence;
 using Tintfall.Game.Tests.Levels;
 using Tintfall.Game.Tests.Scenarios;
 

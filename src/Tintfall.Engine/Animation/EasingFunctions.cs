@@ -16,11 +16,11 @@ public static class EasingFunctions
             case Easing.OutCubic: { var u = 1f - t; return 1f - u * u * u; }
             case Easing.SmoothStep: return t * t * (3f - 2f * t);
             case Easing.OutBack:
-            {
-                const float c1 = 1.70158f, c3 = c1 + 1f;
-                var u = t - 1f;
-                return 1f + c3 * u * u * u + c1 * u * u;
-            }
+                {
+                    const float c1 = 1.70158f, c3 = c1 + 1f;
+                    var u = t - 1f;
+                    return 1f + c3 * u * u * u + c1 * u * u;
+                }
             default: return t;
         }
     }

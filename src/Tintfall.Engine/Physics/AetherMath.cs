@@ -1,5 +1,5 @@
-using Num = System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Num = System.Numerics;
 
 namespace Tintfall.Engine.Physics;
 

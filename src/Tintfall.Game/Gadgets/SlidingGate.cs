@@ -1,7 +1,7 @@
 using System.Text;
 using Tintfall.Engine;
-using Tintfall.Game.Levels;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Sound;
 
 namespace Tintfall.Game.Gadgets;

@@ -36,7 +36,11 @@ public static class GameplayButtonsBuilder
         var button = Button(scene, eventSystem, uid, at, ButtonFace);
         button.CreateChild("Turn Ring", new Vector3(0f, 0f, -0.01f)).AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Ring, Size = new(0.58f, 0.58f), Thickness = 0.07f, Color = Rgba.White, SortingOrder = BUTTON_ORDER + 1,
+            Shape = SpriteShape.Ring,
+            Size = new(0.58f, 0.58f),
+            Thickness = 0.07f,
+            Color = Rgba.White,
+            SortingOrder = BUTTON_ORDER + 1,
         });
         var head = button.CreateChild("Turn Arrow", new Vector3(pointsLeft ? 0.06f : -0.06f, 0.29f, -0.02f));
         head.Transform.LocalRotation = pointsLeft ? 90f : -90f;

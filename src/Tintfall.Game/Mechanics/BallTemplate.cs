@@ -40,13 +40,24 @@ public static class BallTemplate
         // They are drawn over the trail, or the ribbon would hide them; they leave the ball within a frame or two.
         ball.CreateChild(BallParticleTrail.HOLDER_NAME).AddComponent(new ParticleSystem
         {
-            EmissionRate = 28f, StartSpeed = new(0.1f, 0.45f), StartSize = new(0.08f, 0.16f), StartLifetime = new(0.35f, 0.7f),
-            EmitRadius = 0.08f, SortingOrder = 11,
+            EmissionRate = 28f,
+            StartSpeed = new(0.1f, 0.45f),
+            StartSize = new(0.08f, 0.16f),
+            StartLifetime = new(0.35f, 0.7f),
+            EmitRadius = 0.08f,
+            SortingOrder = 11,
         });
         ball.CreateChild(BallFallEndParticles.HOLDER_NAME).AddComponent(new ParticleSystem
         {
-            Looping = false, Duration = 0.1f, EmissionRate = 0f, BurstCount = 22, StartSpeed = new(0.9f, 2.2f),
-            StartSize = new(0.1f, 0.2f), StartLifetime = new(0.3f, 0.55f), EmitRadius = 0.1f, SortingOrder = 12,
+            Looping = false,
+            Duration = 0.1f,
+            EmissionRate = 0f,
+            BurstCount = 22,
+            StartSpeed = new(0.9f, 2.2f),
+            StartSize = new(0.1f, 0.2f),
+            StartLifetime = new(0.3f, 0.55f),
+            EmitRadius = 0.1f,
+            SortingOrder = 12,
         });
         return ball;
     }

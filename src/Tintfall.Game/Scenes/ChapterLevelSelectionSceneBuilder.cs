@@ -3,10 +3,10 @@ using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Content;
+using Tintfall.Game.Effects;
 using Tintfall.Game.Input;
 using Tintfall.Game.Input.Focus;
 using Tintfall.Game.LevelFlow;
-using Tintfall.Game.Effects;
 using Tintfall.Game.Menus;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes.Menus;
@@ -66,9 +66,14 @@ public sealed class ChapterLevelSelectionSceneBuilder(int chapterIndex)
         block.AddComponent<SceneTransitionController>();
         block.AddComponent(new Chapter
         {
-            completedColor = CompletedColours[chapterIndex], unlockedColor = UnlockedColour, lockedColor = LockedColour,
-            levels = levels, progressIndicator = ProgressIndicator(scene), firstIndexInChapter = first,
-            levelSelectionController = controller, levelIsAvailable = LevelIsAvailable ?? LevelFilesBefore(first + Chapter.CHAPTER_LENGTH),
+            completedColor = CompletedColours[chapterIndex],
+            unlockedColor = UnlockedColour,
+            lockedColor = LockedColour,
+            levels = levels,
+            progressIndicator = ProgressIndicator(scene),
+            firstIndexInChapter = first,
+            levelSelectionController = controller,
+            levelIsAvailable = LevelIsAvailable ?? LevelFilesBefore(first + Chapter.CHAPTER_LENGTH),
         });
 
         controller.chapter = block.GetComponent<Chapter>()!;

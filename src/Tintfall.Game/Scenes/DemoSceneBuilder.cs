@@ -41,8 +41,14 @@ public static class DemoSceneBuilder
 
         var sparks = scene.CreateObject("Sparks", new Vector3(0f, 0f, -0.5f)).AddComponent(new ParticleSystem
         {
-            Looping = false, EmissionRate = 0f, StartSpeed = new(0.8f, 2.2f), StartLifetime = new(0.35f, 0.7f),
-            StartSize = new(0.06f, 0.14f), GravityModifier = 0.25f, SortingOrder = 4, MaxParticles = 256,
+            Looping = false,
+            EmissionRate = 0f,
+            StartSpeed = new(0.8f, 2.2f),
+            StartLifetime = new(0.35f, 0.7f),
+            StartSize = new(0.06f, 0.14f),
+            GravityModifier = 0.25f,
+            SortingOrder = 4,
+            MaxParticles = 256,
         });
         var counter = AddInterface(scene);
         var zone = AddTintZone(scene, frame.Transform);
@@ -117,8 +123,11 @@ public static class DemoSceneBuilder
         var buttonObject = scene.CreateObject("Restart Button", parent: root);
         var button = buttonObject.AddComponent(new UIButton
         {
-            Shape = SpriteShape.RoundedRectangle, CornerRadius = 42f, Size = new(280f, 84f),
-            Anchor = new(0.5f, 0.09f), Color = Rgba.FromHex("#3A7BE0"),
+            Shape = SpriteShape.RoundedRectangle,
+            CornerRadius = 42f,
+            Size = new(280f, 84f),
+            Anchor = new(0.5f, 0.09f),
+            Color = Rgba.FromHex("#3A7BE0"),
         });
         buttonObject.AddComponent<Animator>().AddState("show", ButtonShow).SetBool("show", true);
         var caption = scene.CreateObject("Caption", parent: buttonObject.Transform);

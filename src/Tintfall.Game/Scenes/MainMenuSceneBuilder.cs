@@ -47,8 +47,14 @@ public static class MainMenuSceneBuilder
 
         controller.AddComponent(new MainMenuAnimations
         {
-            title = title, chapter1Btn = chapter1, chapter2Btn = chapter2, background = background,
-            backgroundWhiteForeground = white, musicToggleBtn = music, soundFxToggleBtn = soundFx, colourShapesToggleBtn = shapes,
+            title = title,
+            chapter1Btn = chapter1,
+            chapter2Btn = chapter2,
+            background = background,
+            backgroundWhiteForeground = white,
+            musicToggleBtn = music,
+            soundFxToggleBtn = soundFx,
+            colourShapesToggleBtn = shapes,
         });
         controller.AddComponent(menu);
         SaveProblemNoticeBuilder.Add(scene);

@@ -52,7 +52,10 @@ public static class GUIBallTemplate
             bar.Transform.LocalRotation = angle;
             bar.AddComponent(new SpriteRenderer
             {
-                Shape = SpriteShape.Capsule, Size = new(DIAMETER * 0.62f, 0.07f), Color = Rgba.White, SortingOrder = SelectionLooks.XMarkOrder,
+                Shape = SpriteShape.Capsule,
+                Size = new(DIAMETER * 0.62f, 0.07f),
+                Color = Rgba.White,
+                SortingOrder = SelectionLooks.XMarkOrder,
             });
         }
     }

@@ -54,7 +54,11 @@ public static class SelectionFitting
     {
         invite.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Ring, Size = new(0.5f, 0.5f), Thickness = 0.035f, Color = SelectionLooks.Invite, SortingOrder = SelectionLooks.InviteOrder,
+            Shape = SpriteShape.Ring,
+            Size = new(0.5f, 0.5f),
+            Thickness = 0.035f,
+            Color = SelectionLooks.Invite,
+            SortingOrder = SelectionLooks.InviteOrder,
         });
         var animator = invite.AddComponent<Animator>().AddState(SelectionLooks.INVITE_STATE, SelectionLooks.InvitePulse);
         animator.SetBool(SelectionLooks.INVITE_STATE, true);
@@ -64,8 +68,11 @@ public static class SelectionFitting
     {
         panel.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.RoundedRectangle, Size = new(SelectionPanelAnimations.CELL, SelectionPanelAnimations.CELL),
-            CornerRadius = SelectionPanelAnimations.CELL / 2f, Color = SelectionLooks.Panel, SortingOrder = SelectionLooks.PanelOrder,
+            Shape = SpriteShape.RoundedRectangle,
+            Size = new(SelectionPanelAnimations.CELL, SelectionPanelAnimations.CELL),
+            CornerRadius = SelectionPanelAnimations.CELL / 2f,
+            Color = SelectionLooks.Panel,
+            SortingOrder = SelectionLooks.PanelOrder,
         });
         panel.AddComponent<GUIBallsAnimations>();
         panel.AddComponent<SelectionPanelAnimations>();
@@ -77,7 +84,10 @@ public static class SelectionFitting
         marker.Transform.LocalRotation = 180f;
         marker.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Triangle, Size = new(0.3f, 0.24f), Color = SelectionLooks.Marker, SortingOrder = SelectionLooks.PanelOrder,
+            Shape = SpriteShape.Triangle,
+            Size = new(0.3f, 0.24f),
+            Color = SelectionLooks.Marker,
+            SortingOrder = SelectionLooks.PanelOrder,
         });
         marker.AddComponent<Animator>()
             .AddState(TunnelIndicatorAnimations.SHOW_INDICATOR, SelectionLooks.ShowMarker)

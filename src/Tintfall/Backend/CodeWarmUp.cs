@@ -1,8 +1,8 @@
 using Tintfall.Engine.Hosting;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Format;
-using Tintfall.Game.Levels;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Scenes;
 
 namespace Tintfall.Backend;

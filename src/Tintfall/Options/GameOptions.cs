@@ -87,19 +87,19 @@ public sealed class GameOptions
     {
         var presses = new List<ScriptedKeyPress>();
         foreach (var token in result.Tokens)
-        foreach (var item in token.Value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
-        {
-            var at = item.LastIndexOf('@');
-            var key = at < 0 ? "" : item[..at];
-            if (!KeyPress.TryParse(key, out var keyPress)
-                || !double.TryParse(item[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-                || !double.IsFinite(seconds) || seconds < 0)
+            foreach (var item in token.Value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
             {
-                result.AddError($"--press expects KEY@SECONDS with KEY one of {string.Join(", ", KeyPress.Names)}, not '{item}'.");
-                return presses;
+                var at = item.LastIndexOf('@');
+                var key = at < 0 ? "" : item[..at];
+                if (!KeyPress.TryParse(key, out var keyPress)
+                    || !double.TryParse(item[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                    || !double.IsFinite(seconds) || seconds < 0)
+                {
+                    result.AddError($"--press expects KEY@SECONDS with KEY one of {string.Join(", ", KeyPress.Names)}, not '{item}'.");
+                    return presses;
+                }
+                presses.Add(new ScriptedKeyPress(keyPress, seconds));
             }
-            presses.Add(new ScriptedKeyPress(keyPress, seconds));
-        }
         if (presses.Count == 0) result.AddError("--press needs at least one KEY@SECONDS.");
         return presses;
     }

@@ -9,8 +9,14 @@ public class ParticleSystemTests
     static ParticleSystem Sparks(EngineFixture f, uint seed, bool looping = true) =>
         f.Scene.CreateObject("Sparks").AddComponent(new ParticleSystem
         {
-            Seed = seed, Looping = looping, Duration = 0.5f, EmissionRate = 60f, BurstCount = 5,
-            StartLifetime = new(0.2f, 0.4f), GravityModifier = 1f, EmitRadius = 0.3f,
+            Seed = seed,
+            Looping = looping,
+            Duration = 0.5f,
+            EmissionRate = 60f,
+            BurstCount = 5,
+            StartLifetime = new(0.2f, 0.4f),
+            GravityModifier = 1f,
+            EmitRadius = 0.3f,
         });
 
     static List<(Vector2 Position, Vector2 Velocity, float Size)> Snapshot(ParticleSystem s)

@@ -10,8 +10,11 @@ public class TrailRendererTests
     static TrailRenderer Trail(EngineFixture f) =>
         f.Scene.CreateObject("Ball").AddComponent(new TrailRenderer
         {
-            Time = 0.5f, WidthMultiplier = 1f, MinVertexDistance = 0.05f,
-            StartColor = new Rgba(1, 0, 0, 1), EndColor = new Rgba(1, 0, 0, 0),
+            Time = 0.5f,
+            WidthMultiplier = 1f,
+            MinVertexDistance = 0.05f,
+            StartColor = new Rgba(1, 0, 0, 1),
+            EndColor = new Rgba(1, 0, 0, 0),
         });
 
     static void Move(EngineFixture f, TrailRenderer trail, int frames, float step)

@@ -30,13 +30,22 @@ public class MixingTableTests
 
     static readonly Dictionary<string, FancyColorCodes> codes = new()
     {
-        ["-P"] = FancyColorCodes.NEGATIVE_PURPLE, ["-O"] = FancyColorCodes.NEGATIVE_ORANGE,
-        ["-Y"] = FancyColorCodes.NEGATIVE_YELLOW, ["-B"] = FancyColorCodes.NEGATIVE_BLUE,
-        ["-G"] = FancyColorCodes.NEGATIVE_GREEN, ["-R"] = FancyColorCodes.NEGATIVE_RED,
-        ["W"] = FancyColorCodes.WHITE, ["R"] = FancyColorCodes.RED, ["G"] = FancyColorCodes.GREEN,
-        ["B"] = FancyColorCodes.BLUE, ["Y"] = FancyColorCodes.YELLOW, ["O"] = FancyColorCodes.ORANGE,
-        ["P"] = FancyColorCodes.PURPLE, ["K"] = FancyColorCodes.BLACK,
-        ["OBB"] = FancyColorCodes.ORANGE_BLUE_BROWN, ["RGB"] = FancyColorCodes.RED_GREEN_BROWN,
+        ["-P"] = FancyColorCodes.NEGATIVE_PURPLE,
+        ["-O"] = FancyColorCodes.NEGATIVE_ORANGE,
+        ["-Y"] = FancyColorCodes.NEGATIVE_YELLOW,
+        ["-B"] = FancyColorCodes.NEGATIVE_BLUE,
+        ["-G"] = FancyColorCodes.NEGATIVE_GREEN,
+        ["-R"] = FancyColorCodes.NEGATIVE_RED,
+        ["W"] = FancyColorCodes.WHITE,
+        ["R"] = FancyColorCodes.RED,
+        ["G"] = FancyColorCodes.GREEN,
+        ["B"] = FancyColorCodes.BLUE,
+        ["Y"] = FancyColorCodes.YELLOW,
+        ["O"] = FancyColorCodes.ORANGE,
+        ["P"] = FancyColorCodes.PURPLE,
+        ["K"] = FancyColorCodes.BLACK,
+        ["OBB"] = FancyColorCodes.ORANGE_BLUE_BROWN,
+        ["RGB"] = FancyColorCodes.RED_GREEN_BROWN,
         ["PYB"] = FancyColorCodes.PURPLE_YELLOW_BROWN,
     };
 

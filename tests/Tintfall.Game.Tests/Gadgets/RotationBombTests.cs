@@ -1,7 +1,7 @@
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
-using Tintfall.Game.Input;
 using Tintfall.Game.Gadgets;
+using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Tests.Scenarios;
 

@@ -2,12 +2,12 @@ using Tintfall.Engine.Animation;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Gadgets;
-using Tintfall.Game.Levels;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Sound;
-using Tintfall.Game.Tests.Levels;
 using Tintfall.Game.Tests.LevelChecks;
+using Tintfall.Game.Tests.Levels;
 using Tintfall.Game.Tests.Mechanics;
 
 namespace Tintfall.Game.Tests.Gadgets;

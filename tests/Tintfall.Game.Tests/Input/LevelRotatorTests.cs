@@ -1,6 +1,6 @@
-using Tintfall.Game.Sound;
 using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Sound;
 using Tintfall.Game.Tests.Mechanics;
 
 namespace Tintfall.Game.Tests.Input;

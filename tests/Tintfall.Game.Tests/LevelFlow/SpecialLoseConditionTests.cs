@@ -124,7 +124,9 @@ public class SpecialLoseConditionTests
     {
         using var bench = new RuleBench(2, [RED], (t, l) => new Level40SLC
         {
-            leftOverWhiteEndTunnelCollision = t[0], leftOverWhiteTunnelCollision = t[1], ballLocator = l[0],
+            leftOverWhiteEndTunnelCollision = t[0],
+            leftOverWhiteTunnelCollision = t[1],
+            ballLocator = l[0],
         });
         bench.EmptyPalette().Paint(0, end).Paint(1, other).Pass(0, RED);
         TestLevels.AddBall(bench.Level, GREEN);

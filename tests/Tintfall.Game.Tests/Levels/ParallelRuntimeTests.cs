@@ -3,8 +3,8 @@ using System.Numerics;
 using System.Text;
 using Tintfall.Engine;
 using Tintfall.Game.Content.Format;
-using Tintfall.Game.Levels;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Tests.Mechanics;
 
 namespace Tintfall.Game.Tests.Levels;

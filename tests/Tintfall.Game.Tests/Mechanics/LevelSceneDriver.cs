@@ -9,12 +9,11 @@ using Tintfall.Game.Effects;
 using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Sound;
-
-using Tintfall.Game.Levels;
 
 namespace Tintfall.Game.Tests.Mechanics;
 

@@ -1,6 +1,6 @@
 using Tintfall.Engine;
-using Tintfall.Engine.Storage;
 using Tintfall.Engine.Rendering;
+using Tintfall.Engine.Storage;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Menus;
 using Tintfall.Game.Persistence;

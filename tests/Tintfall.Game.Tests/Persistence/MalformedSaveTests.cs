@@ -177,17 +177,17 @@ public sealed class MalformedSaveTests : IDisposable
         var whole = ValidProgress().ToArray();
         var store = new Brindle(game.Folder);
         for (var at = 0; at < whole.Length; at++)
-        foreach (var flip in new byte[] { 0x01, 0x80, 0xFF })
-        {
-            var file = (byte[])whole.Clone();
-            file[at] ^= flip;
-            File.WriteAllBytes(game.FilePath(PersistanceManager.GAME_PROGRESS), file);
-            var progress = new GameProgress();
+            foreach (var flip in new byte[] { 0x01, 0x80, 0xFF })
+            {
+                var file = (byte[])whole.Clone();
+                file[at] ^= flip;
+                File.WriteAllBytes(game.FilePath(PersistanceManager.GAME_PROGRESS), file);
+                var progress = new GameProgress();
 
-            store.OpenJar(PersistanceManager.GAME_PROGRESS, new GameProgressDC(progress));
+                store.OpenJar(PersistanceManager.GAME_PROGRESS, new GameProgressDC(progress));
 
-            AssertUsable(progress);
-        }
+                AssertUsable(progress);
+            }
     }
 
     static void AssertUsable(GameProgress p)

@@ -1,7 +1,7 @@
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Input;
-using Tintfall.Game.Colour;
 using Tintfall.Engine.Rendering;
+using Tintfall.Game.Colour;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes.Main;

@@ -5,12 +5,12 @@ using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Input;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Levels;
 using Tintfall.Game.Mechanics;
 using Tintfall.Game.Persistence;
 using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 using Tintfall.Game.Selection;
-using Tintfall.Game.Levels;
 using Tintfall.Game.Tests.Levels;
 
 namespace Tintfall.Game.Tests.Scenarios;

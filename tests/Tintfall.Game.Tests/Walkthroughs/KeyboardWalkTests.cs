@@ -1,12 +1,12 @@
 using Tintfall.Engine.Input;
 using Tintfall.Engine.Physics;
-using Tintfall.Game.Input;
-using Tintfall.Game.Mechanics;
-using Tintfall.Game.Selection;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Input;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Mechanics;
+using Tintfall.Game.Selection;
 
 namespace Tintfall.Game.Tests.Walkthroughs;
 

@@ -29,7 +29,10 @@ internal static class BombBuilder
         obj.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = 0.12f });
         obj.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Circle, Size = new Vector2(BodyDiameter), Color = colour.color, SortingOrder = DrawOrder.Gadgets,
+            Shape = SpriteShape.Circle,
+            Size = new Vector2(BodyDiameter),
+            Color = colour.color,
+            SortingOrder = DrawOrder.Gadgets,
         });
         Spikes(obj, colour.color);
         GadgetShapes.Ring(obj, "Outline", BodyDiameter, 0.025f, MazeColours.Background, DrawOrder.GadgetMarks);
@@ -63,8 +66,15 @@ internal static class BombBuilder
         BallPicture(obj, ballFxName);
         obj.CreateChild(ExplodeParticles.HOLDER_NAME).AddComponent(new ParticleSystem
         {
-            Looping = false, Duration = 0.05f, EmissionRate = 0f, BurstCount = 40, StartSpeed = new(0.8f, 2.6f),
-            StartLifetime = new(0.45f, 0.9f), StartSize = new(0.1f, 0.22f), EndSizeFactor = 0.35f, SortingOrder = DrawOrder.Balls + 2,
+            Looping = false,
+            Duration = 0.05f,
+            EmissionRate = 0f,
+            BurstCount = 40,
+            StartSpeed = new(0.8f, 2.6f),
+            StartLifetime = new(0.45f, 0.9f),
+            StartSize = new(0.1f, 0.22f),
+            EndSizeFactor = 0.35f,
+            SortingOrder = DrawOrder.Balls + 2,
         });
         obj.AddComponent<ExplodeParticles>();
     }
@@ -75,12 +85,18 @@ internal static class BombBuilder
         var picture = parent.CreateChild(name);
         picture.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Circle, Size = new Vector2(LevelGeometry.BallDiameter), SortingOrder = DrawOrder.Balls, Enabled = false,
+            Shape = SpriteShape.Circle,
+            Size = new Vector2(LevelGeometry.BallDiameter),
+            SortingOrder = DrawOrder.Balls,
+            Enabled = false,
         });
         var xMark = picture.CreateChild(BallFx.X_MARK_NAME);
         xMark.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Ring, Size = new Vector2(LevelGeometry.BallRadius), Color = Rgba.White, SortingOrder = DrawOrder.Balls + 1,
+            Shape = SpriteShape.Ring,
+            Size = new Vector2(LevelGeometry.BallRadius),
+            Color = Rgba.White,
+            SortingOrder = DrawOrder.Balls + 1,
         });
         xMark.SetActive(false);
         var glyph = GlyphMark.AddTo(picture, new Vector3(0f, 0f, -0.02f), LevelGeometry.BallRadius * 1.15f, DrawOrder.Balls + 2);

@@ -36,9 +36,19 @@ internal static class PitBuilder
         var splash = root.CreateChild(LevelObjectNames.BottomPitFX, new Vector3(0f, -inner, 0f));
         splash.AddComponent(new ParticleSystem
         {
-            Looping = false, Duration = 0.05f, EmissionRate = 0f, BurstCount = 28, StartSpeed = new(1.6f, 3.6f),
-            StartLifetime = new(0.45f, 0.85f), StartSize = new(0.09f, 0.2f), EndSizeFactor = 0.4f, GravityModifier = 1.2f,
-            Direction = 90f, SpreadAngle = 80f, EmitRadius = 0.12f, SortingOrder = DrawOrder.Balls + 2,
+            Looping = false,
+            Duration = 0.05f,
+            EmissionRate = 0f,
+            BurstCount = 28,
+            StartSpeed = new(1.6f, 3.6f),
+            StartLifetime = new(0.45f, 0.85f),
+            StartSize = new(0.09f, 0.2f),
+            EndSizeFactor = 0.4f,
+            GravityModifier = 1.2f,
+            Direction = 90f,
+            SpreadAngle = 80f,
+            EmitRadius = 0.12f,
+            SortingOrder = DrawOrder.Balls + 2,
         });
         splash.AddComponent(new BottomPitParticleFX { depthBelowLevel = inner });
     }

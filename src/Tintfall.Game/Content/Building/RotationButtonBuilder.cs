@@ -28,7 +28,10 @@ internal static class RotationButtonBuilder
         var parts = Parts(obj, gadget, ButtonColour);
         obj.AddComponent(new RotationButton
         {
-            enabledOnOrientation = parts.Orientation, rotateRight = parts.RotateRight, sprites = parts.Looks, enabledIndicator = parts.Paused,
+            enabledOnOrientation = parts.Orientation,
+            rotateRight = parts.RotateRight,
+            sprites = parts.Looks,
+            enabledIndicator = parts.Paused,
         });
         return obj;
     }
@@ -76,7 +79,11 @@ internal static class RotationButtonBuilder
         GadgetShapes.Disc(obj, "Socket", Diameter + 0.02f, MazeColours.Background, DrawOrder.Gadgets);
         obj.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Ring, Size = new Vector2(Diameter - 0.04f), Thickness = 0.05f, Color = colour, SortingOrder = DrawOrder.GadgetMarks,
+            Shape = SpriteShape.Ring,
+            Size = new Vector2(Diameter - 0.04f),
+            Thickness = 0.05f,
+            Color = colour,
+            SortingOrder = DrawOrder.GadgetMarks,
         });
         var left = Arrows(obj, "Turn Left", clockwise: false, colour);
         var right = Arrows(obj, "Turn Right", clockwise: true, colour);

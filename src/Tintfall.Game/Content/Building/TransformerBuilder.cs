@@ -35,8 +35,15 @@ internal static class TransformerBuilder
 
         obj.CreateChild(ColorTransformer.PARTICLE_HOLDER_NAME).AddComponent(new ParticleSystem
         {
-            Looping = false, Duration = 0.05f, EmissionRate = 0f, BurstCount = 18, StartSpeed = new(0.6f, 1.4f),
-            StartLifetime = new(0.3f, 0.6f), StartSize = new(0.05f, 0.1f), EmitRadius = 0.15f, SortingOrder = DrawOrder.Balls + 2,
+            Looping = false,
+            Duration = 0.05f,
+            EmissionRate = 0f,
+            BurstCount = 18,
+            StartSpeed = new(0.6f, 1.4f),
+            StartLifetime = new(0.3f, 0.6f),
+            StartSize = new(0.05f, 0.1f),
+            EmitRadius = 0.15f,
+            SortingOrder = DrawOrder.Balls + 2,
         });
         obj.AddComponent(new ColorTransformer { fancyColorData = colour, isTurnedOn = gadget.Settings.Bool("isTurnedOn") });
         return obj;

@@ -10,13 +10,20 @@ internal static class GadgetShapes
     public static SpriteRenderer Disc(SceneObject parent, string name, float diameter, Rgba colour, int order, Vector2 at = default) =>
         parent.CreateChild(name, new Vector3(at, 0f)).AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Circle, Size = new Vector2(diameter), Color = colour, SortingOrder = order,
+            Shape = SpriteShape.Circle,
+            Size = new Vector2(diameter),
+            Color = colour,
+            SortingOrder = order,
         });
 
     public static SpriteRenderer Ring(SceneObject parent, string name, float diameter, float thickness, Rgba colour, int order, Vector2 at = default) =>
         parent.CreateChild(name, new Vector3(at, 0f)).AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Ring, Size = new Vector2(diameter), Thickness = thickness, Color = colour, SortingOrder = order,
+            Shape = SpriteShape.Ring,
+            Size = new Vector2(diameter),
+            Thickness = thickness,
+            Color = colour,
+            SortingOrder = order,
         });
 
     /// <summary>An arrow pointing along <paramref name="degrees"/> (counter-clockwise from +x).</summary>

@@ -18,7 +18,11 @@ internal static class MazePainter
         var size = new Vector2(space.Width, space.Height) * LevelGeometry.CellSize + new Vector2(margin);
         root.CreateChild("Backdrop").AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.RoundedRectangle, Size = size, CornerRadius = 0.25f, Color = MazeColours.Backdrop, SortingOrder = DrawOrder.Backdrop,
+            Shape = SpriteShape.RoundedRectangle,
+            Size = size,
+            CornerRadius = 0.25f,
+            Color = MazeColours.Backdrop,
+            SortingOrder = DrawOrder.Backdrop,
         });
     }
 
@@ -49,11 +53,18 @@ internal static class MazePainter
         indicator.Transform.LocalRotation = 180f;
         indicator.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Triangle, Size = new Vector2(0.34f, 0.26f), Color = MazeColours.Indicator, SortingOrder = DrawOrder.Marks,
+            Shape = SpriteShape.Triangle,
+            Size = new Vector2(0.34f, 0.26f),
+            Color = MazeColours.Indicator,
+            SortingOrder = DrawOrder.Marks,
         });
         entry.Transform.Find(LevelObjectNames.TunnelEntryIndicator)!.SceneObject.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Ring, Size = new Vector2(0.26f), Thickness = 0.04f, Color = MazeColours.Quiet, SortingOrder = DrawOrder.Marks,
+            Shape = SpriteShape.Ring,
+            Size = new Vector2(0.26f),
+            Thickness = 0.04f,
+            Color = MazeColours.Quiet,
+            SortingOrder = DrawOrder.Marks,
         });
         ShowUsable(entry, definition.EnabledOnOrientation == level.StartOrientation);
     }
@@ -72,7 +83,10 @@ internal static class MazePainter
         arrow.Transform.LocalRotation = 90f;
         arrow.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Arrow, Size = new Vector2(0.3f, 0.26f), Color = MazeColours.Quiet, SortingOrder = DrawOrder.Marks,
+            Shape = SpriteShape.Arrow,
+            Size = new Vector2(0.3f, 0.26f),
+            Color = MazeColours.Quiet,
+            SortingOrder = DrawOrder.Marks,
         });
     }
 
@@ -83,7 +97,10 @@ internal static class MazePainter
         line.Transform.LocalRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         line.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Capsule, Size = new Vector2(d.Length() + width, width), Color = colour, SortingOrder = order,
+            Shape = SpriteShape.Capsule,
+            Size = new Vector2(d.Length() + width, width),
+            Color = colour,
+            SortingOrder = order,
         });
     }
 }

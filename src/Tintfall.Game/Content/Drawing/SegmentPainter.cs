@@ -26,8 +26,11 @@ internal static class SegmentPainter
         var anchor = space.CellCentre(definition.Anchor);
         segment.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.RoundedRectangle, Size = Vector2.One * (LevelGeometry.CellSize - 2f * FillInset),
-            CornerRadius = Corner, Color = start, SortingOrder = DrawOrder.SegmentFill,
+            Shape = SpriteShape.RoundedRectangle,
+            Size = Vector2.One * (LevelGeometry.CellSize - 2f * FillInset),
+            CornerRadius = Corner,
+            Color = start,
+            SortingOrder = DrawOrder.SegmentFill,
         });
         var border = definition.IgnoreColor ? MazeColours.AnyColour : GamePalette.ColorOf(definition.ObjectiveColor);
         var pieces = new List<SpriteRenderer>();
@@ -78,7 +81,11 @@ internal static class SegmentPainter
         var piece = segment.CreateChild(name, new Vector3(centre + (lo - hi) / 2f, 0f));
         return piece.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.RoundedRectangle, Size = size - lo - hi, CornerRadius = Corner, Color = colour, SortingOrder = order,
+            Shape = SpriteShape.RoundedRectangle,
+            Size = size - lo - hi,
+            CornerRadius = Corner,
+            Color = colour,
+            SortingOrder = order,
         });
     }
 
@@ -111,7 +118,10 @@ internal static class SegmentPainter
         stroke.Transform.LocalRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         stroke.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Capsule, Size = new Vector2(d.Length() + width, width), Color = MazeColours.Tick, SortingOrder = DrawOrder.ObjectiveMet,
+            Shape = SpriteShape.Capsule,
+            Size = new Vector2(d.Length() + width, width),
+            Color = MazeColours.Tick,
+            SortingOrder = DrawOrder.ObjectiveMet,
         });
     }
 }

@@ -57,7 +57,9 @@ static class InterfaceWidgets
         button.Position = position;
         var label = scene.CreateObject("Caption", parent: obj.Transform).AddComponent(new UILabel
         {
-            Text = caption, FontSize = InterfaceStyle.ButtonFont, Stretch = true,
+            Text = caption,
+            FontSize = InterfaceStyle.ButtonFont,
+            Stretch = true,
         });
         label.RaycastTarget = false;
         button.OnClick += onClick;

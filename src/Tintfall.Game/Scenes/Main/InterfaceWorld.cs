@@ -35,7 +35,10 @@ static class InterfaceWorld
         var disc = scene.CreateObject("Disc", new Vector3(position, 0f), parent);
         disc.AddComponent(new SpriteRenderer
         {
-            Shape = SpriteShape.Circle, Size = new Vector2(size), Color = new Rgba(1f, 1f, 1f, 0.022f), SortingOrder = BACKDROP_ORDER,
+            Shape = SpriteShape.Circle,
+            Size = new Vector2(size),
+            Color = new Rgba(1f, 1f, 1f, 0.022f),
+            SortingOrder = BACKDROP_ORDER,
         });
         var animator = disc.AddComponent(new Animator { Speed = 0.8f + speedOffset });
         animator.AddState("drift", Drift).SetBool("drift", true);

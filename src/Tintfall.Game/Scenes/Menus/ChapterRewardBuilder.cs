@@ -144,8 +144,16 @@ public static class ChapterRewardBuilder
         obj.Transform.LocalPosition = at;
         obj.AddComponent(new ParticleSystem
         {
-            StartColor = colour, StartSpeed = new(speed * 0.5f, speed), StartLifetime = new(0.8f, 1.6f), StartSize = new(0.05f, 0.14f),
-            EmissionRate = 40f, Direction = direction, SpreadAngle = spread, EmitRadius = 0.5f, SortingOrder = Order + 4, MaxParticles = 200,
+            StartColor = colour,
+            StartSpeed = new(speed * 0.5f, speed),
+            StartLifetime = new(0.8f, 1.6f),
+            StartSize = new(0.05f, 0.14f),
+            EmissionRate = 40f,
+            Direction = direction,
+            SpreadAngle = spread,
+            EmitRadius = 0.5f,
+            SortingOrder = Order + 4,
+            MaxParticles = 200,
         });
         return obj;
     }

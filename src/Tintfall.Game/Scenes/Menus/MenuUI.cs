@@ -37,7 +37,12 @@ public static class MenuUI
         var obj = scene.CreateObject(name, new Vector3(offset, 0f), parent);
         return obj.AddComponent(new UIImage
         {
-            Anchor = anchor, Size = size, Color = color, Shape = shape, CornerRadius = cornerRadius, RaycastTarget = false,
+            Anchor = anchor,
+            Size = size,
+            Color = color,
+            Shape = shape,
+            CornerRadius = cornerRadius,
+            RaycastTarget = false,
         });
     }
 
@@ -47,7 +52,10 @@ public static class MenuUI
         var obj = scene.CreateObject(name, new Vector3(offset, 0f), parent);
         return obj.AddComponent(new UILabel
         {
-            Text = text, FontSize = size, Color = color, Anchor = anchor == default ? new Vector2(0.5f, 0.5f) : anchor,
+            Text = text,
+            FontSize = size,
+            Color = color,
+            Anchor = anchor == default ? new Vector2(0.5f, 0.5f) : anchor,
             Size = new Vector2(520f, size * 1.3f),
         });
     }

@@ -19,15 +19,15 @@ public static class TestLevels
     public static LevelData Data(RotationButtonState buttons = RotationButtonState.BOTH, int stars3 = 2, int stars2 = 4,
         LevelOrientation deadOrientation = LevelOrientation.S, bool ignoreIntermediatePhase = false,
         bool ignoreDefaultColors = false) => new()
-    {
-        position = new Vector2(0f, 0.5f),
-        rotationButtonState = buttons,
-        noSelectorsEnabledOrientation = deadOrientation,
-        ignoreIntermediatePhase = ignoreIntermediatePhase,
-        ignoreDefaultColorOptimizationsForLoseCondition = ignoreDefaultColors,
-        moveCountStars3 = stars3,
-        moveCountStars2 = stars2,
-    };
+        {
+            position = new Vector2(0f, 0.5f),
+            rotationButtonState = buttons,
+            noSelectorsEnabledOrientation = deadOrientation,
+            ignoreIntermediatePhase = ignoreIntermediatePhase,
+            ignoreDefaultColorOptimizationsForLoseCondition = ignoreDefaultColors,
+            moveCountStars3 = stars3,
+            moveCountStars2 = stars2,
+        };
 
     /// <summary>A level whose template also runs <paramref name="extra"/> on its root, for lose rules and locators.</summary>
     public static ObjectTemplate Make(string name, LevelData data, FancyColorCodes[] balls, TestSegment[] segments,

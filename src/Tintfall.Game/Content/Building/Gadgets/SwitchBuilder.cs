@@ -48,7 +48,10 @@ internal static class SwitchBuilder
         GadgetLooks.Sprite(off, SpriteShape.Ring, new Vector2(0.3f), MazeColours.Quiet, DrawOrder.Marks).Thickness = 0.025f;
         obj.AddComponent(new OrientationDependentSwitch
         {
-            enabledOnOrientation = orientation, enabledIndicator = off, switchableObj = driven, switchStateFxObj = fx,
+            enabledOnOrientation = orientation,
+            enabledIndicator = off,
+            switchableObj = driven,
+            switchStateFxObj = fx,
         });
     }
 
