@@ -9,7 +9,7 @@ namespace Tintfall.Benchmarks;
 /// a trigger band, the interface): what the game costs per frame before anything is drawn.
 /// </summary>
 [MemoryDiagnoser, MedianColumn, Q1Column, Q3Column, MinColumn, MaxColumn]
-public class DemoFrameBenchmark
+public class DemoFrameBenchmark : IDisposable
 {
     HeadlessHost host = null!;
 
@@ -24,4 +24,11 @@ public class DemoFrameBenchmark
 
     [Benchmark]
     public void EngineFrame() => host.Runtime.Tick(1.0 / 60.0);
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

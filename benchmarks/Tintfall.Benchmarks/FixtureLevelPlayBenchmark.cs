@@ -27,12 +27,12 @@ public class FixtureLevelPlayBenchmark
         var scene = Play();
         var won = scene.Controller.LevelComplete;
         var moves = scene.Host.Scene.FindComponent<SolutionPlayer>()!.MovesPlayed;
-        scene.Close();
+        scene.Dispose();
         if (!won) throw new InvalidOperationException($"'{Fixture}' was not won within {Frames} frames ({moves} moves played).");
     }
 
     [Benchmark]
-    public void PlayFixtureToItsWin() => Play().Close();
+    public void PlayFixtureToItsWin() => Play().Dispose();
 
     LevelScene Play()
     {

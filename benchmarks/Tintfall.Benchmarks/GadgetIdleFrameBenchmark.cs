@@ -8,7 +8,7 @@ namespace Tintfall.Benchmarks;
 /// button's arrows). The frame must allocate nothing: the Allocated column is the figure that matters.
 /// </summary>
 [MemoryDiagnoser]
-public class GadgetIdleFrameBenchmark
+public class GadgetIdleFrameBenchmark : IDisposable
 {
     [Params("bomb", "transformer-switch", "portal-switch", "rotation-bomb")]
     public string Fixture { get; set; } = "";
@@ -24,7 +24,11 @@ public class GadgetIdleFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => scene.Close();
+    public void Dispose()
+    {
+        scene.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void IdleFrame() => scene.Host.RunFrames(1);

@@ -13,7 +13,7 @@ namespace Tintfall.Benchmarks;
 /// a bomb or a portal that lets it by at its mouth.
 /// </summary>
 [MemoryDiagnoser]
-public class LevelPhysicsStepBenchmark
+public class LevelPhysicsStepBenchmark : IDisposable
 {
     const float Dt = 1f / 60f;
     LevelScene scene = null!;
@@ -54,5 +54,12 @@ public class LevelPhysicsStepBenchmark
             var p = ball.Transform.LocalPosition;
             if (p.Y < bottom) ball.Transform.LocalPosition = p with { Y = top };
         }
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        scene.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

@@ -12,7 +12,7 @@ using Tintfall.Game.Scenes.Main;
 namespace Tintfall.Benchmarks;
 
 /// <summary>One level file in the game's headless level driver, with balls dropped all at once where a benchmark wants them.</summary>
-public sealed class LevelScene
+public sealed class LevelScene : IDisposable
 {
     readonly HeadlessLevel level;
 
@@ -30,7 +30,7 @@ public sealed class LevelScene
     /// <summary>Balls still in the level (not back in the pool).</summary>
     public int BallsInLevel() => level.Balls().Count();
 
-    public void Close() => level.Dispose();
+    public void Dispose() => level.Dispose();
 
     /// <summary>Drops at once, whatever else is falling: the benchmarks measure many balls in flight.</summary>
     public SceneObject Drop(char entry, FancyColorCodes colour)

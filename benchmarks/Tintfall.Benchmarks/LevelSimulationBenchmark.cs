@@ -21,12 +21,12 @@ public class LevelSimulationBenchmark
     {
         var scene = Play();
         var left = scene.BallsInLevel();
-        scene.Close();
+        scene.Dispose();
         if (left != 0) throw new InvalidOperationException($"{left} balls never fell out of the level.");
     }
 
     [Benchmark]
-    public void PlayScriptedLevel() => Play().Close();
+    public void PlayScriptedLevel() => Play().Dispose();
 
     static LevelScene Play()
     {

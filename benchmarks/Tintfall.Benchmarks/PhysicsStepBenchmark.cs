@@ -12,7 +12,7 @@ namespace Tintfall.Benchmarks;
 /// drop out) or all settled on the floor.
 /// </summary>
 [MemoryDiagnoser]
-public class PhysicsStepBenchmark
+public class PhysicsStepBenchmark : IDisposable
 {
     const float Dt = 1f / 60f;
     const float Top = 5.5f;
@@ -73,5 +73,12 @@ public class PhysicsStepBenchmark
             ball.Transform.LocalPosition = p with { Y = Top };
             ball.GetComponent<Rigidbody2D>()!.Velocity = Vector2.Zero;
         }
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

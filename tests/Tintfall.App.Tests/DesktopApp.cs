@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Tintfall.App.Tests;
 
@@ -68,7 +69,7 @@ public static class DesktopApp
         while (!running() && !process.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(100);
         // xvfb-run runs the game as its child; the signal goes to the game, not to the display's script.
         if (ChildNamed(process.Id, "dotnet") is { } game)
-            using (var kill = Process.Start("kill", ["-TERM", game.ToString()])) kill.WaitForExit();
+            using (var kill = Process.Start("kill", ["-TERM", game.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
         if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
         {
             process.Kill(entireProcessTree: true);
@@ -118,7 +119,7 @@ public static class DesktopApp
             string children;
             try { children = File.ReadAllText(Path.Combine(task, "children")); }
             catch (IOException) { continue; }
-            foreach (var child in children.Split(' ', StringSplitOptions.RemoveEmptyEntries)) yield return int.Parse(child);
+            foreach (var child in children.Split(' ', StringSplitOptions.RemoveEmptyEntries)) yield return int.Parse(child, CultureInfo.InvariantCulture);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Tintfall.App.Tests;
@@ -51,7 +52,7 @@ public sealed class DesktopAppTests : IDisposable
         var rows = lines.Skip(1).Select(l => l.Split(',')).ToList();
         Assert.Equal(120 + 960, rows.Count);
         Assert.All(rows, r => Assert.Equal(6, r.Length));
-        Assert.Equal(Enumerable.Range(0, rows.Count).Select(i => i.ToString()), rows.Select(r => r[0]));
+        Assert.Equal(Enumerable.Range(0, rows.Count).Select(i => i.ToString(CultureInfo.InvariantCulture)), rows.Select(r => r[0]));
         Assert.Equal(["(bare raylib window)", "Main Menu", "Chapter 1 Level Selection"], rows.Select(r => r[1]).Distinct());
         Assert.Matches(@"Main Menu: \d+ frames, median [\d.]+ ms, p99 [\d.]+ ms, max [\d.]+ ms", output);
         Assert.Contains("Chapter 1 Level Selection: ", output);

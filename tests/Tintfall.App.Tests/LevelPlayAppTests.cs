@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Tintfall.App.Tests;
 
 /// <summary>The app playing a level file in the level scene's test mode.</summary>
@@ -16,7 +17,7 @@ public sealed class LevelPlayAppTests : IDisposable
     {
         var path = Path.Combine(folder, "straight.png");
         var (code, output) = DesktopApp.Run(underXvfb: true,
-            ["--level-file", Fixture("straight-drop"), "--play-solution", "--screenshot", path, "--frames", frames.ToString()]);
+            ["--level-file", Fixture("straight-drop"), "--play-solution", "--screenshot", path, "--frames", frames.ToString(CultureInfo.InvariantCulture)]);
 
         Assert.True(code == 0, output);
         Assert.Equal(played, output.Contains("Move 1: drop 1 BLUE"));

@@ -28,7 +28,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Size at the end of a particle's life, as a fraction of its start size.</summary>
     public float EndSizeFactor { get; set; } = 0.2f;
     /// <summary>Alpha at the end of a particle's life, as a fraction of its start alpha.</summary>
-    public float EndAlphaFactor { get; set; } = 0f;
+    public float EndAlphaFactor { get; set; }
     /// <summary>Multiplies world gravity (0, -9.81).</summary>
     public float GravityModifier { get; set; }
     /// <summary>Particles per second while emitting.</summary>

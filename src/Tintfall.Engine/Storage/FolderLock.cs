@@ -12,7 +12,7 @@ namespace Tintfall.Engine.Storage;
 /// The file is opened through libc: .NET's own emulation of sharing modes takes locks of its own on
 /// the same file, which would turn "held by another game" into an unexplained I/O error.
 /// </summary>
-public sealed class FolderLock
+public sealed partial class FolderLock
 {
     public const string FILE_NAME = ".tintfall.lock";
 
@@ -85,8 +85,8 @@ public sealed class FolderLock
         catch (IOException) { return null; }
     }
 
-    [DllImport("libc", SetLastError = true)]
-    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags, int mode);
 
     [DllImport("libc", SetLastError = true)]
     static extern int flock(int fd, int operation);

@@ -9,7 +9,7 @@ namespace Tintfall.Engine.Storage;
 /// /dev/zero never ends, so on Linux the file is opened without blocking and its type checked on the
 /// open handle before a byte is read. .NET has no call for a file's type, hence libc.
 /// </summary>
-public static class RegularFile
+public static partial class RegularFile
 {
     const int O_RDONLY = 0, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
     const int AT_FDCWD = -100, AT_EMPTY_PATH = 0x1000, STATX_TYPE = 0x1;
@@ -113,9 +113,9 @@ public static class RegularFile
         _ => FileKind.Other,
     };
 
-    [DllImport("libc", SetLastError = true)]
-    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
 
-    [DllImport("libc", SetLastError = true)]
-    static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mask, byte[] buffer);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(int dirfd, string path, int flags, int mask, [Out] byte[] buffer);
 }

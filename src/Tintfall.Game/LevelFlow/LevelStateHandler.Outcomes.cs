@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Tintfall.Engine;
 using Tintfall.Game.Analytics;
 using Tintfall.Game.Interface;
@@ -62,7 +63,7 @@ public sealed partial class LevelStateHandler
         EventBus.Instance?.TriggerEvent(GameEvent.LEVEL_COMPLETE, gameObj);
         var starSystem = levelProperties.TheStarSystem;
         reward = starSystem.GetStarsReward();
-        Runtime.Log.Info(string.Format("Star Reward: {0}", reward));
+        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "Star Reward: {0}", reward));
         Runtime.Log.Info("Level complete");
         if (testMode) return;
 

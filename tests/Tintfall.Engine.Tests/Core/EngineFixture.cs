@@ -22,7 +22,7 @@ public sealed class EngineFixture : IDisposable
     }
 
     /// <summary>Frame updates only; fixed updates are filtered out so the order reads clearly.</summary>
-    public List<string> FrameEvents() => Events.Where(e => !e.EndsWith("FixedUpdate")).ToList();
+    public List<string> FrameEvents() => Events.Where(e => !e.EndsWith("FixedUpdate", StringComparison.Ordinal)).ToList();
 
     public void Dispose()
     {

@@ -104,8 +104,8 @@ public class LifecycleTests
         f.Events.Clear();
 
         f.Host.RunFrames(1);
-        Assert.Equal(["early:Start", "normal:Start", "late:Start"], f.Events.Where(e => e.EndsWith("Start")));
-        Assert.Equal(["early:Update", "normal:Update", "late:Update"], f.Events.Where(e => e.EndsWith(":Update")));
+        Assert.Equal(["early:Start", "normal:Start", "late:Start"], f.Events.Where(e => e.EndsWith("Start", StringComparison.Ordinal)));
+        Assert.Equal(["early:Update", "normal:Update", "late:Update"], f.Events.Where(e => e.EndsWith(":Update", StringComparison.Ordinal)));
         _ = (late, early);
     }
 

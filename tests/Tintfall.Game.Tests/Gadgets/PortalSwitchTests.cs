@@ -55,7 +55,7 @@ public sealed class PortalSwitchTests
         using var scene = new MainSceneDriver("portal-switch");
         scene.Drop('2', FancyColorCodes.BLUE);
         scene.RunUntilStill();
-        ISwitch portalSwitch = scene.Gadget<PortalSwitch>("PortalSwitch X");
+        var portalSwitch = scene.Gadget<PortalSwitch>("PortalSwitch X");
         portalSwitch.Release();
         Assert.True(scene.Gadget<Portal>("Portal P").IsOpen);
         Assert.True(scene.Gadget<Portal>("Portal Q").IsOpen);

@@ -168,7 +168,7 @@ public sealed class PortalTests
         Assert.Equal(!portalIsOpen, antenna.ShowsWaves);
     }
 
-    static string Key(IStateKeyPart part)
+    static string Key<TPart>(TPart part) where TPart : IStateKeyPart
     {
         var key = new System.Text.StringBuilder();
         part.AppendStateKey(key);

@@ -5,6 +5,8 @@ namespace Tintfall.Game.Tests.Interface;
 
 public class LevelStarsTests
 {
+    static readonly string[] StarNames = ["Star 1", "Star 2", "Star 3"];
+
     [Theory]
     [InlineData(0, new[] { false, false, false })]
     [InlineData(2, new[] { true, true, false })]
@@ -13,7 +15,7 @@ public class LevelStarsTests
     {
         using var f = new GameFixture();
         var holder = f.Scene.CreateObject("Stars");
-        var stars = new[] { "Star 1", "Star 2", "Star 3" }
+        var stars = StarNames
             .Select(n => holder.CreateChild(n).AddComponent(new SpriteRenderer { Color = new Rgba(1f, 0.8f, 0.2f) })).ToArray();
         var levelStars = holder.AddComponent<LevelStars>();
 

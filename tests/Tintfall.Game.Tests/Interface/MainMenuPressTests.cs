@@ -19,7 +19,7 @@ public class MainMenuPressTests
         rig.Gui.OnMainMenuPressed(menuType);
         rig.Gui.OnMainMenuPressed(menuType);
 
-        Assert.Single(rig.Analytics.Events, e => e.Contains($"screen={screen},") || e.EndsWith($"screen={screen}"));
+        Assert.Single(rig.Analytics.Events, e => e.Contains($"screen={screen},") || e.EndsWith($"screen={screen}", StringComparison.Ordinal));
         Assert.True(rig.Item("White Foreground").ActiveSelf);
         Assert.True(rig.Host.RunUntil(() => rig.Host.Scene.Name == Constants.SCENE_MAIN_MENU, 3 * 60));
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Levels;
@@ -37,7 +38,7 @@ public sealed class HeadlessLevelTests
     static LevelDefinition Load(string which) => which.Split(' ') switch
     {
         ["fixture", var name] => LevelFixtures.Load(name),
-        [_, var number] => LevelFileParser.Load(LevelLibrary.PathOf(int.Parse(number))),
+        [_, var number] => LevelFileParser.Load(LevelLibrary.PathOf(int.Parse(number, CultureInfo.InvariantCulture))),
         _ => throw new ArgumentException(which),
     };
 }

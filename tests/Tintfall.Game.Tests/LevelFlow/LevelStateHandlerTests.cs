@@ -50,7 +50,7 @@ public class LevelStateHandlerTests
         f.Controller.UpdateLevelState(false, ball, false);
 
         Assert.Contains((GameEvent.LEVEL_COMPLETE, ball), f.Events.Events);
-        Assert.Equal(["Star Reward: 2", "Level complete"], f.InfoLines.Where(l => l.StartsWith("Star") || l.StartsWith("Level c")));
+        Assert.Equal(["Star Reward: 2", "Level complete"], f.InfoLines.Where(l => l.StartsWith("Star", StringComparison.Ordinal) || l.StartsWith("Level c", StringComparison.Ordinal)));
         Assert.True(f.Controller.LevelComplete);
         Assert.Equal((3, 2), (f.Progress.levelCompletedData[5].moves, f.Progress.levelCompletedData[5].stars));
         Assert.Equal(6, f.Progress.levelsCompletedCount[0]);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Tintfall.Game.Content.Format;
 
@@ -24,10 +25,10 @@ public static class LevelFixtures
         var root = JsonNode.Parse(text)!;
         var keys = path.Split('/');
         var parent = root;
-        foreach (var key in keys[..^1]) parent = parent is JsonArray list ? list[int.Parse(key)]! : parent[key]!;
+        foreach (var key in keys[..^1]) parent = parent is JsonArray list ? list[int.Parse(key, CultureInfo.InvariantCulture)]! : parent[key]!;
         var last = keys[^1];
         var value = json is null ? null : JsonNode.Parse(json);
-        if (parent is JsonArray array) array[int.Parse(last)] = value;
+        if (parent is JsonArray array) array[int.Parse(last, CultureInfo.InvariantCulture)] = value;
         else if (json is null) parent.AsObject().Remove(last);
         else parent[last] = value;
         return root.ToJsonString();

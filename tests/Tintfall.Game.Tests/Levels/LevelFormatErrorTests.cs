@@ -8,6 +8,7 @@ public class LevelFormatErrorTests
 {
     const string Straight = "straight-drop";
     const string Portals = "portal-references";
+    static readonly string[] OneColumnMaze = ["..1..", "..a..", "..a..", "..a..", "..b..", "..=.."];
 
     [Theory]
     // unknown letters and malformed grids
@@ -89,7 +90,7 @@ public class LevelFormatErrorTests
     public void An_oversized_maze_is_refused_for_its_size_alone_without_an_empty_position_range(int width)
     {
         var pad = new string('.', width - 5);
-        var rows = new[] { "..1..", "..a..", "..a..", "..a..", "..b..", "..=.." }.Select(r => $"\"{r}{pad}\"");
+        var rows = OneColumnMaze.Select(r => $"\"{r}{pad}\"");
         var text = LevelFixtures.Edited(Straight, "maze", $"[{string.Join(",", rows)}]");
 
         var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "big.json"));
@@ -106,7 +107,7 @@ public class LevelFormatErrorTests
 
         var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "many.json"));
 
-        Assert.Contains(error.Errors, e => e.Message.StartsWith("unknown letter 'x'"));
+        Assert.Contains(error.Errors, e => e.Message.StartsWith("unknown letter 'x'", StringComparison.Ordinal));
         Assert.Contains(error.Errors, e => e.Where == "balls[1]");
         Assert.Contains(error.Errors, e => e.Where == "levelData.moveCountStars3");
         Assert.StartsWith("many.json: maze row 2, column 3: unknown letter 'x'", error.Message.Split(Environment.NewLine).First(l => l.Contains("'x'")));

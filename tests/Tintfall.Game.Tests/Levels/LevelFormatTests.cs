@@ -25,7 +25,7 @@ public class LevelFormatTests
         var folder = Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
         var files = Directory.GetFiles(folder, "level*.json");
 
-        Assert.Contains(files, f => f.EndsWith("level01.json"));
+        Assert.Contains(files, f => f.EndsWith("level01.json", StringComparison.Ordinal));
         foreach (var file in files) LevelFileParser.Load(file);
     }
 

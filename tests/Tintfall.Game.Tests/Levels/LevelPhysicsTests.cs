@@ -24,8 +24,8 @@ public class LevelPhysicsTests
         Assert.InRange(Vector2.Distance(scene.InLevel(ball), new Vector2(rest.X, rest.Y)), 0f, Close);
         Assert.Contains("Tunnel Segment a:Exit", scene.Events);
         Assert.DoesNotContain("Tunnel Segment b:Exit", scene.Events);
-        Assert.Contains(scene.Events, e => e.StartsWith("End Bar") && e.EndsWith(":Contact"));
-        Assert.DoesNotContain(scene.Events, e => e.StartsWith("Bottom Pit"));
+        Assert.Contains(scene.Events, e => e.StartsWith("End Bar", StringComparison.Ordinal) && e.EndsWith(":Contact", StringComparison.Ordinal));
+        Assert.DoesNotContain(scene.Events, e => e.StartsWith("Bottom Pit", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class BallFallTests : IDisposable
 
     public void Dispose() => level.Dispose();
 
-    string LastPhysicsLine() => level.Log.Last(l => l.StartsWith("TP "));
+    string LastPhysicsLine() => level.Log.Last(l => l.StartsWith("TP ", StringComparison.Ordinal));
 
     [Fact]
     public void A_straight_drop_paints_its_tunnel_rests_on_the_bar_and_is_centred_when_the_level_goes_on()

@@ -144,7 +144,7 @@ public class RewardAndExitTests
         game.WaitForScene(Constants.SCENE_MAIN);
 
         Assert.Single(game.Analytics.Events, e => e.Name == "Level selected");
-        Assert.Contains(game.Progress.currentLevelIndex, new[] { 1, 3 });
+        Assert.True(game.Progress.currentLevelIndex is 1 or 3, $"started level index {game.Progress.currentLevelIndex}");
     }
 
     [Fact]

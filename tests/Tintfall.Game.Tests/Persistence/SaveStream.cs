@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Tintfall.Game.Tests.Persistence;
 
 /// <summary>
@@ -86,7 +87,7 @@ public sealed class SaveStream
         foreach (var (id, m) in arrays)
         {
             b.Byte(15).Int32(id).Int32(m.DeclaredLength ?? m.Elements!.Length).Byte(m.PrimitiveType);
-            foreach (var e in m.Elements!) WritePrimitive(b, m.PrimitiveType, e is bool flag ? (flag ? 1 : 0) : Convert.ToInt64(e));
+            foreach (var e in m.Elements!) WritePrimitive(b, m.PrimitiveType, e is bool flag ? (flag ? 1 : 0) : Convert.ToInt64(e, CultureInfo.InvariantCulture));
         }
         b.Byte(11);                                                        // message end
         return b.ToArray();

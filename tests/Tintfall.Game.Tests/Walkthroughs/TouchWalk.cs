@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Tintfall.Engine;
@@ -55,7 +56,7 @@ public sealed class TouchWalk : IDisposable
     /// <summary>The two-drop "two-segments-mixing" fixture with the given star limits; (1, 3) makes its win a two-star one.</summary>
     public static LevelDefinition TwoDrops(int stars3, int stars2)
     {
-        var level = JsonNode.Parse(LevelFixtures.Edited("two-segments-mixing", "levelData/moveCountStars3", stars3.ToString()))!;
+        var level = JsonNode.Parse(LevelFixtures.Edited("two-segments-mixing", "levelData/moveCountStars3", stars3.ToString(CultureInfo.InvariantCulture)))!;
         level["levelData"]!["moveCountStars2"] = stars2;
         return LevelFileParser.Parse(level.ToJsonString(), "stars.json");
     }

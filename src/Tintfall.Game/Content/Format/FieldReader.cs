@@ -9,8 +9,6 @@ namespace Tintfall.Game.Content.Format;
 /// </summary>
 internal sealed class FieldReader
 {
-    static readonly JsonElement Missing = default;
-
     readonly JsonElement element;
     readonly LevelProblems problems;
 
@@ -21,7 +19,7 @@ internal sealed class FieldReader
         if (element.ValueKind != JsonValueKind.Object)
         {
             problems.Add(where, $"must be an object {{ ... }}, not {Describe(element)}");
-            this.element = Missing;
+            this.element = default; // an undefined element: every field then reads as missing
             return;
         }
         this.element = element;

@@ -27,7 +27,7 @@ static unsafe partial class AlsaProbeQuiet
     {
         try
         {
-            snd_lib_error_set_handler(handler);
+            _ = snd_lib_error_set_handler(handler); // quieting the probe is a nicety; its status changes nothing
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
