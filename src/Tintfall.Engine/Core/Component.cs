@@ -88,7 +88,7 @@ public abstract class Component
             if (runningTasks[i].Routine == routine) runningTasks[i].Stop();
     }
 
-    public void StopTask(TaskHandle? handle) => handle?.Stop();
+    public static void StopTask(TaskHandle? handle) => handle?.Stop();
 
     public void StopAllTasks()
     {

@@ -108,7 +108,7 @@ public sealed partial class Scene
         roots.Remove(obj);
     }
 
-    void DisableRecursive(SceneObject obj)
+    static void DisableRecursive(SceneObject obj)
     {
         obj.IsDestroyed = true;
         foreach (var c in obj.Components)
@@ -119,7 +119,7 @@ public sealed partial class Scene
         foreach (var child in obj.Transform.Children.ToArray()) DisableRecursive(child.SceneObject);
     }
 
-    void DestroyRecursive(SceneObject obj)
+    static void DestroyRecursive(SceneObject obj)
     {
         foreach (var c in obj.Components.ToArray())
         {
@@ -130,7 +130,7 @@ public sealed partial class Scene
         foreach (var child in obj.Transform.Children.ToArray()) DestroyRecursive(child.SceneObject);
     }
 
-    void DestroyComponentNow(Component c)
+    static void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
         c.StopAllTasks();

@@ -172,7 +172,7 @@ public sealed partial class Scene
         RefreshRecursive(obj);
     }
 
-    void AwakeRecursive(SceneObject obj)
+    static void AwakeRecursive(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
         for (var i = 0; i < obj.Components.Count; i++)

@@ -113,12 +113,12 @@ public abstract partial class Collider2D
             if (ownBody.Enabled)
             {
                 world.RemoveSimulated(this);
-                world.WakeContacts(ownBody);
+                PhysicsWorld.WakeContacts(ownBody);
                 ownBody.Enabled = false;
             }
             if (keepOwnBody) return;
             ownSpace!.World.Remove(ownBody);
-            world.ReleaseBody(ownSpace);
+            PhysicsWorld.ReleaseBody(ownSpace);
             ownBody = null;
             ownSpace = null;
         }
@@ -127,7 +127,7 @@ public abstract partial class Collider2D
             world.RemoveSimulated(this);
             if (Fixture!.Body is { World: not null } carrier)
             {
-                world.WakeContacts(carrier);
+                PhysicsWorld.WakeContacts(carrier);
                 foreach (var fixture in fixtures) carrier.Remove(fixture);
             }
             var previous = host;
@@ -143,7 +143,7 @@ public abstract partial class Collider2D
         if (Fixture is null || (layer == appliedLayer && world.Layers.Version == appliedMatrixVersion)) return;
         foreach (var fixture in fixtures)
         {
-            fixture.CollisionCategories = world.Layers.CategoryOf(layer);
+            fixture.CollisionCategories = LayerMatrix.CategoryOf(layer);
             fixture.CollidesWith = world.Layers.MaskOf(layer);
         }
         appliedLayer = layer;
@@ -155,9 +155,9 @@ public abstract partial class Collider2D
     {
         var moved = framesVersion != world.FramesVersion;
         if (host is not null)
-            moved |= (host.Transform != Transform && world.ChainChanged(Transform, host.Transform, syncedStamp)) || LossyScale2D() != appliedScale;
+            moved |= (host.Transform != Transform && PhysicsWorld.ChainChanged(Transform, host.Transform, syncedStamp)) || LossyScale2D() != appliedScale;
         else
-            moved |= world.ChainChanged(Transform, ownSpace!.Frame?.Transform, syncedStamp);
+            moved |= PhysicsWorld.ChainChanged(Transform, ownSpace!.Frame?.Transform, syncedStamp);
         if (moved)
         {
             if (ownBody is not null && world.SpaceFor(Transform) == ownSpace && SceneObject.GetComponentInParent<Rigidbody2D>() is null
@@ -179,7 +179,7 @@ public abstract partial class Collider2D
     {
         var pose = ownSpace!.PoseOf(Transform);
         if (pose.Position == ownBody!.Position && pose.Angle == ownBody.Rotation) return;
-        world.WakeContacts(ownBody);
+        PhysicsWorld.WakeContacts(ownBody);
         ownBody.SetTransform(ref pose.Position, pose.Angle);
     }
 

@@ -146,7 +146,7 @@ internal sealed class ContactTracker
         dispatching.Clear();
     }
 
-    void DispatchTrigger(ref ContactPair pair, bool touching)
+    static void DispatchTrigger(ref ContactPair pair, bool touching)
     {
         pair.Began = false;
         if (touching == pair.Reported) return;

@@ -36,7 +36,7 @@ public sealed class LayerMatrix
         Version++;
     }
 
-    internal Category CategoryOf(int layer) => (Category)(1u << Check(layer));
+    internal static Category CategoryOf(int layer) => (Category)(1u << Check(layer));
     internal Category MaskOf(int layer) => (Category)masks[Check(layer)];
 
     static int Check(int layer) =>

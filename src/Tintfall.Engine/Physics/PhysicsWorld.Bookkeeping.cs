@@ -28,14 +28,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>True when a transform between <paramref name="from"/> and <paramref name="stopAt"/> (excluded) changed after the stamp.</summary>
-    internal bool ChainChanged(Transform from, Transform? stopAt, long since)
+    internal static bool ChainChanged(Transform from, Transform? stopAt, long since)
     {
         for (var t = from; t is not null && t != stopAt; t = t.Parent)
             if (t.ChangeStamp > since) return true;
         return false;
     }
 
-    internal void ReleaseBody(PhysicsSpace space)
+    internal static void ReleaseBody(PhysicsSpace space)
     {
         space.BodyCount--;
         if (space.Frame is { } frame && !frame.IsActiveAndEnabled) space.Orphaned = true;
@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A static body moved or left under a sleeping ball does not wake it; this does.</summary>
-    internal void WakeContacts(Body body)
+    internal static void WakeContacts(Body body)
     {
         for (var edge = body.ContactList; edge is not null; edge = edge.Next)
             if (edge.Other.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) edge.Other.Awake = true;

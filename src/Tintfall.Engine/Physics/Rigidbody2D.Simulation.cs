@@ -42,9 +42,9 @@ public sealed partial class Rigidbody2D
         var body = Body!;
         var velocity = Space!.DirectionToWorld(body.LinearVelocity.ToNumerics());
         var wasEnabled = body.Enabled;
-        world.WakeContacts(body);
+        PhysicsWorld.WakeContacts(body);
         Space.World.Remove(body);
-        world.ReleaseBody(Space);
+        PhysicsWorld.ReleaseBody(Space);
         Space = space;
         // Outside a world the flag is only stored; a body added disabled could never be enabled again.
         body.Enabled = true;
@@ -70,7 +70,7 @@ public sealed partial class Rigidbody2D
     void Disable(PhysicsWorld world)
     {
         if (Body is not { Enabled: true } body) return;
-        world.WakeContacts(body);
+        PhysicsWorld.WakeContacts(body);
         body.Enabled = false;
         world.RemoveSimulated(this);
     }
@@ -79,9 +79,9 @@ public sealed partial class Rigidbody2D
     {
         if (Body is null || Space is null) return;
         if (Body.Enabled) world.RemoveSimulated(this);
-        world.WakeContacts(Body);
+        PhysicsWorld.WakeContacts(Body);
         Space.World.Remove(Body);
-        world.ReleaseBody(Space);
+        PhysicsWorld.ReleaseBody(Space);
         Body = null;
         Space = null;
         RefreshColliders(world);
@@ -121,7 +121,7 @@ public sealed partial class Rigidbody2D
                 // Without this the new contacts are found only at the end of the next step; the trigger
                 // zones they lead to may be asleep, and must look again.
                 body.SetTransform(body.Position, body.Rotation);
-                world.WakeContacts(body);
+                PhysicsWorld.WakeContacts(body);
             }
         }
         body.FixedRotation = fixedRotation;
@@ -145,7 +145,7 @@ public sealed partial class Rigidbody2D
     /// <summary>Follows a transform moved by game code (a snap, a reparent) since the last sync.</summary>
     internal void SyncPose(PhysicsWorld world)
     {
-        if (framesVersion != world.FramesVersion || world.ChainChanged(Transform, Space!.Frame?.Transform, SyncedStamp))
+        if (framesVersion != world.FramesVersion || PhysicsWorld.ChainChanged(Transform, Space!.Frame?.Transform, SyncedStamp))
         {
             var space = world.SpaceFor(Transform);
             if (space != Space) MoveToSpace(world, space);
@@ -156,7 +156,7 @@ public sealed partial class Rigidbody2D
             {
                 body.SetTransform(ref pose.Position, pose.Angle);
                 body.Awake = true;
-                world.WakeContacts(body);
+                PhysicsWorld.WakeContacts(body);
             }
         }
         SyncedStamp = Transform.LatestStamp;

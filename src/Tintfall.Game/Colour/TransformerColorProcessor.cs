@@ -3,11 +3,11 @@ namespace Tintfall.Game.Colour;
 /// <summary>The colour a ball takes in a colour transformer: a negative ball stays negative.</summary>
 public sealed class TransformerColorProcessor
 {
-    public FancyColor GetCorrectColor(FancyColor ballColor, FancyColor transformerColor) =>
+    public static FancyColor GetCorrectColor(FancyColor ballColor, FancyColor transformerColor) =>
         IsColorNegative(ballColor) ? GetNegativeColor(transformerColor) : transformerColor;
 
     /// <summary>The negative partner of the code, kept in the given RGBA; codes without a rule become negative red.</summary>
-    public FancyColor GetNegativeColor(FancyColor normalColor)
+    public static FancyColor GetNegativeColor(FancyColor normalColor)
     {
         var code = normalColor.code switch
         {
@@ -21,6 +21,6 @@ public sealed class TransformerColorProcessor
     }
 
     /// <summary>Negative red to negative orange; negative purple does not count.</summary>
-    public bool IsColorNegative(FancyColor color) =>
+    public static bool IsColorNegative(FancyColor color) =>
         color.code is >= FancyColorCodes.NEGATIVE_ORANGE and <= FancyColorCodes.NEGATIVE_RED;
 }

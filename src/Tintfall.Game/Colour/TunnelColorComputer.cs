@@ -6,7 +6,7 @@ namespace Tintfall.Game.Colour;
 /// </summary>
 public sealed class TunnelColorComputer
 {
-    public FancyColor GetCombinationForColors(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetCombinationForColors(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         ArgumentNullException.ThrowIfNull(pallete);
         return ball.code switch
@@ -25,7 +25,7 @@ public sealed class TunnelColorComputer
         };
     }
 
-    public FancyColor GetRedColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetRedColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         if (Combined(current, ball, FancyColorCodes.RED, FancyColorCodes.NEGATIVE_RED)) return new FancyColor(pallete.White);
         if (Combined(current, ball, FancyColorCodes.RED, FancyColorCodes.GREEN)) return new FancyColor(pallete.RedGreenBrown);
@@ -35,7 +35,7 @@ public sealed class TunnelColorComputer
         return current;
     }
 
-    public FancyColor GetYellowColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetYellowColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         if (Combined(current, ball, FancyColorCodes.YELLOW, FancyColorCodes.RED)) return new FancyColor(pallete.Orange);
         if (Combined(current, ball, FancyColorCodes.YELLOW, FancyColorCodes.BLUE)) return new FancyColor(pallete.Green);
@@ -43,7 +43,7 @@ public sealed class TunnelColorComputer
         return current;
     }
 
-    public FancyColor GetBlueColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetBlueColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         if (Combined(current, ball, FancyColorCodes.BLUE, FancyColorCodes.RED)) return new FancyColor(pallete.Purple);
         if (Combined(current, ball, FancyColorCodes.BLUE, FancyColorCodes.YELLOW)) return new FancyColor(pallete.Green);
@@ -51,7 +51,7 @@ public sealed class TunnelColorComputer
         return current;
     }
 
-    public FancyColor GetGreenColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetGreenColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         if (Combined(current, ball, FancyColorCodes.GREEN, FancyColorCodes.NEGATIVE_YELLOW)) return new FancyColor(pallete.Blue);
         if (Combined(current, ball, FancyColorCodes.GREEN, FancyColorCodes.NEGATIVE_BLUE)) return new FancyColor(pallete.Yellow);
@@ -59,7 +59,7 @@ public sealed class TunnelColorComputer
         return current;
     }
 
-    public FancyColor GetOrangeColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetOrangeColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         if (Combined(current, ball, FancyColorCodes.ORANGE, FancyColorCodes.NEGATIVE_ORANGE)) return new FancyColor(pallete.White);
         if (Combined(current, ball, FancyColorCodes.ORANGE, FancyColorCodes.NEGATIVE_YELLOW)) return new FancyColor(pallete.Red);
@@ -70,7 +70,7 @@ public sealed class TunnelColorComputer
         return current;
     }
 
-    public FancyColor GetNegativeRedColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetNegativeRedColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         if (Combined(current, ball, FancyColorCodes.NEGATIVE_RED, FancyColorCodes.RED)) return new FancyColor(pallete.White);
         if (Combined(current, ball, FancyColorCodes.NEGATIVE_RED, FancyColorCodes.ORANGE)) return new FancyColor(pallete.Yellow);
@@ -79,7 +79,7 @@ public sealed class TunnelColorComputer
         return current;
     }
 
-    public FancyColor GetNegativeYellowColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetNegativeYellowColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         if (Combined(current, ball, FancyColorCodes.NEGATIVE_YELLOW, FancyColorCodes.YELLOW)) return new FancyColor(pallete.White);
         if (Combined(current, ball, FancyColorCodes.NEGATIVE_YELLOW, FancyColorCodes.GREEN)) return new FancyColor(pallete.Blue);
@@ -88,7 +88,7 @@ public sealed class TunnelColorComputer
         return current;
     }
 
-    public FancyColor GetNegativeBlueColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetNegativeBlueColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         if (Combined(current, ball, FancyColorCodes.NEGATIVE_BLUE, FancyColorCodes.BLUE)) return new FancyColor(pallete.White);
         if (Combined(current, ball, FancyColorCodes.NEGATIVE_BLUE, FancyColorCodes.GREEN)) return new FancyColor(pallete.Yellow);
@@ -97,7 +97,7 @@ public sealed class TunnelColorComputer
         return current;
     }
 
-    public FancyColor GetNegativeGreenColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetNegativeGreenColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         if (Combined(current, ball, FancyColorCodes.NEGATIVE_GREEN, FancyColorCodes.GREEN)) return new FancyColor(pallete.White);
         if (CombinedWithAnyBrown(current, ball, FancyColorCodes.NEGATIVE_GREEN)) return new FancyColor(pallete.Red);
@@ -105,7 +105,7 @@ public sealed class TunnelColorComputer
     }
 
     /// <summary>Of the browns only the orange-blue one holds orange to take away.</summary>
-    public FancyColor GetNegativeOrangeColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
+    public static FancyColor GetNegativeOrangeColorCombinations(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete)
     {
         if (Combined(current, ball, FancyColorCodes.NEGATIVE_ORANGE, FancyColorCodes.ORANGE)) return new FancyColor(pallete.White);
         if (Combined(current, ball, FancyColorCodes.NEGATIVE_ORANGE, FancyColorCodes.ORANGE_BLUE_BROWN)) return new FancyColor(pallete.Blue);

@@ -24,8 +24,8 @@ public sealed class TunnelColorProcessor
         return FancyColor;
     }
 
-    public FancyColor CombineColors(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete) =>
-        tunnelColorComputer.GetCombinationForColors(current, ball, pallete);
+    public static FancyColor CombineColors(FancyColor current, FancyColor ball, ScriptableObj.ColorPallete pallete) =>
+        TunnelColorComputer.GetCombinationForColors(current, ball, pallete);
 
     public static bool Combined(FancyColor first, FancyColor second, FancyColorCodes code1, FancyColorCodes code2) =>
         TunnelColorComputer.Combined(first, second, code1, code2);

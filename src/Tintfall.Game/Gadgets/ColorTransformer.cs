@@ -53,7 +53,7 @@ public sealed class ColorTransformer : Switchable, IStateKeyPart
         var ball = other.SceneObject;
         if (!isTurnedOn || !ball.CompareTag(TunnelCollision.BALL_TAG) || ball.GetComponent<BallColor>() is not { } ballColor) return;
         ball.Transform.Position = Transform.Position with { Z = ball.Transform.Position.Z };
-        var newColor = colorProcessor.GetCorrectColor(ballColor.FancyColor, transformerColor);
+        var newColor = TransformerColorProcessor.GetCorrectColor(ballColor.FancyColor, transformerColor);
         ball.GetComponent<BallExternalAlteration>()!.ChangeBallColor(newColor, SceneObject);
     }
 

@@ -40,7 +40,7 @@ public sealed class LevelRotator : Component
         var direction = GetRotationDirectionFromId(uid);
         if (direction == Constants.DIRECTION_NONE) return;
         GuiController.Instance?.DisableRotateButtons();
-        rotationStopAngle = processor.GetStopAngle(direction, levelProperties.Orientation);
+        rotationStopAngle = LevelPropertiesProcessor.GetStopAngle(direction, levelProperties.Orientation);
         rotateDirection = direction;
         SoundManager.Instance?.PlaySound(MainSoundPlayer.LEVEL_ROTATION);
         EventBus.Instance?.TriggerEvent(GameEvent.ROTATION_STARTED, null);
@@ -64,7 +64,7 @@ public sealed class LevelRotator : Component
         var w = START_SPEED + (rotationSpeed - START_SPEED) * s;
         levelTransform.LocalRotation += w * rotateDirection * dt;
         var c = levelTransform.Rotation;
-        if (processor.RotationDone(rotateDirection, c, rotationStopAngle, levelProperties.Orientation)) FinishTurn();
+        if (LevelPropertiesProcessor.RotationDone(rotateDirection, c, rotationStopAngle, levelProperties.Orientation)) FinishTurn();
     }
 
     void FinishTurn()

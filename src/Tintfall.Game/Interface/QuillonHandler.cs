@@ -98,7 +98,7 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
     {
         yield return BUTTON_SCHEME_DELAY;
         var state = CurrentLevelProperties()?.RotationButtonState ?? RotationButtonState.NONE;
-        var (left, right) = rotateButtonsSetup.GetButtonActiveState(state);
+        var (left, right) = RotateButtonsSetup.GetButtonActiveState(state);
         rotateLeftBtn?.SetActive(left);
         rotateRightBtn?.SetActive(right);
         if (left || right) StartTask(EnableRotateButtonsOnLevelStartWithDelay());
@@ -113,7 +113,7 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
 
     public void PositionRotateButtons(RotationButtonState state)
     {
-        var (left, right) = rotateButtonsSetup.GetNewButtonPositions();
+        var (left, right) = RotateButtonsSetup.GetNewButtonPositions();
         if (rotateLeftBtn is not null) rotateLeftBtn.Transform.Position = left;
         if (rotateRightBtn is not null) rotateRightBtn.Transform.Position = right;
         rotateButtonsAnimations?.SetupButtonState(state);
@@ -125,7 +125,7 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
     public void EnableRotateButtons()
     {
         var state = CurrentLevelProperties()?.RotationButtonState ?? RotationButtonState.NONE;
-        var (left, right) = rotateButtonsSetup.GetButtonActiveState(state);
+        var (left, right) = RotateButtonsSetup.GetButtonActiveState(state);
         if (left) Enable(rotateLeftQlnButton, rotateLeftBtnCollider);
         if (right) Enable(rotateRightQlnButton, rotateRightBtnCollider);
     }
@@ -161,7 +161,7 @@ public sealed class QuillonHandler : Component, IRotateButtonsHandler
     public bool OfferedRotateButtonsAreDisabled()
     {
         var state = CurrentLevelProperties()?.RotationButtonState ?? RotationButtonState.NONE;
-        var (left, right) = rotateButtonsSetup.GetButtonActiveState(state);
+        var (left, right) = RotateButtonsSetup.GetButtonActiveState(state);
         return (!left && !right) || (left && RotateLeftIsDisabled()) || (right && RotateRightIsDisabled());
     }
 

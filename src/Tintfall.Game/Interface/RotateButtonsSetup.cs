@@ -8,7 +8,7 @@ public sealed class RotateButtonsSetup
 {
     public const float ABS_ROTATE_BTN_X_POS = 5.0f;
 
-    public (bool Left, bool Right) GetButtonActiveState(RotationButtonState state) => state switch
+    public static (bool Left, bool Right) GetButtonActiveState(RotationButtonState state) => state switch
     {
         RotationButtonState.JUST_LEFT => (true, false),
         RotationButtonState.JUST_RIGHT => (false, true),
@@ -16,6 +16,6 @@ public sealed class RotateButtonsSetup
         _ => (false, false),
     };
 
-    public (Vector3 Left, Vector3 Right) GetNewButtonPositions() =>
+    public static (Vector3 Left, Vector3 Right) GetNewButtonPositions() =>
         (RotateButtonsAnimations.LEFT_HIDDEN_POS with { X = -ABS_ROTATE_BTN_X_POS }, RotateButtonsAnimations.RIGHT_HIDDEN_POS with { X = ABS_ROTATE_BTN_X_POS });
 }

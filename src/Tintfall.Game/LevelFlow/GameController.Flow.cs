@@ -91,7 +91,7 @@ public sealed partial class GameController
     public bool ChapterIsCompleted()
     {
         if (currentLevelIndex != CHAPTER_1_LAST_LEVEL_INDEX && currentLevelIndex != LAST_LEVEL_INDEX) return false;
-        var chapter = gameProgress.GetChapterIndex(currentLevelIndex);
+        var chapter = Persistence.GameProgress.GetChapterIndex(currentLevelIndex);
         if (gameProgress.chaptersCompleted[chapter]) return false;
         gameProgress.showReward[chapter] = true;
         return true;
@@ -100,7 +100,7 @@ public sealed partial class GameController
     public void ShowChapterReward()
     {
         Destroy(currentLevel);
-        var scene = Constants.GetSceneNameFromChapterIndex(gameProgress.GetChapterIndex(currentLevelIndex));
+        var scene = Constants.GetSceneNameFromChapterIndex(Persistence.GameProgress.GetChapterIndex(currentLevelIndex));
         sceneTransitionController.NavigateToScene(scene, static () => { });
     }
 

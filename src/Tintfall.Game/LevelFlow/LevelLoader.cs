@@ -55,7 +55,7 @@ public sealed class LevelLoader : Component
     /// Each unload keeps the instance it was started for, so two level changes in quick succession
     /// still destroy both old instances, each a second after it began to leave.
     /// </summary>
-    IEnumerator UnloadLevelAsync(SceneObject level)
+    static IEnumerator UnloadLevelAsync(SceneObject level)
     {
         yield return UNLOAD_LEVEL_ASYNC_DELAY;
         if (level.IsDestroyed) yield break;

@@ -38,7 +38,7 @@ public sealed class LevelProperties : Component
     /// Reads the level's angle; the rotator calls this once a turn has snapped to its stop angle, so the
     /// whole degrees are exact. A template rotated in its file starts in the orientation of that angle.
     /// </summary>
-    public void ComputeOrientation() => Orientation = processor.GetLevelOrientationFromRotation((int)Transform.Rotation);
+    public void ComputeOrientation() => Orientation = LevelPropertiesProcessor.GetLevelOrientationFromRotation((int)Transform.Rotation);
 
     /// <summary>
     /// Whether a ball directly under the level falls against its orientation; the tunnel entries stay shut

@@ -6,7 +6,7 @@ namespace Tintfall.Game.LevelFlow;
 public sealed class LevelPropertiesProcessor
 {
     /// <summary>Whole degrees to orientation; anything but 0, 90, 180 and 270 reads as S.</summary>
-    public LevelOrientation GetLevelOrientationFromRotation(int rotation) => rotation switch
+    public static LevelOrientation GetLevelOrientationFromRotation(int rotation) => rotation switch
     {
         0 => LevelOrientation.N,
         90 => LevelOrientation.W,
@@ -15,7 +15,7 @@ public sealed class LevelPropertiesProcessor
     };
 
     /// <summary>The angle, in [0, 360), where a quarter turn from <paramref name="orientation"/> ends; 0 for no direction.</summary>
-    public float GetStopAngle(int direction, LevelOrientation orientation) => (direction, orientation) switch
+    public static float GetStopAngle(int direction, LevelOrientation orientation) => (direction, orientation) switch
     {
         (DIRECTION_LEFT, LevelOrientation.N) => 90f,
         (DIRECTION_LEFT, LevelOrientation.E) => 0f,
@@ -33,7 +33,7 @@ public sealed class LevelPropertiesProcessor
     /// turns that cross 0 (right from W, left from E) wait for the angle to wrap instead of comparing
     /// with the stop angle. <paramref name="currentOrientation"/> is the orientation before the turn.
     /// </summary>
-    public bool RotationDone(int direction, float currentAngle, float stopAngle, LevelOrientation currentOrientation)
+    public static bool RotationDone(int direction, float currentAngle, float stopAngle, LevelOrientation currentOrientation)
     {
         switch (direction)
         {

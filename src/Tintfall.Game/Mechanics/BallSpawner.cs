@@ -53,7 +53,7 @@ public sealed class BallSpawner : Component
         return ball;
     }
 
-    public void EnableBallComponents(SceneObject ball, ScriptableObj.FancyColor fancyColorData)
+    public static void EnableBallComponents(SceneObject ball, ScriptableObj.FancyColor fancyColorData)
     {
         ball.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Dynamic;
         var color = ball.GetComponent<BallColor>()!;

@@ -121,13 +121,13 @@ public sealed class TunnelEndBar : Component
         return new Vector2(local.X, local.Y);
     }
 
-    public IEnumerator InvokeUpdateLevelState(bool isJunction, SceneObject ball, bool shouldTriggerTunnelEndFX)
+    public static IEnumerator InvokeUpdateLevelState(bool isJunction, SceneObject ball, bool shouldTriggerTunnelEndFX)
     {
         yield return UPDATE_LEVEL_STATE_DELAY;
         UpdateLevelState(isJunction, ball, shouldTriggerTunnelEndFX);
     }
 
-    public void UpdateLevelState(bool isJunction, SceneObject ball, bool shouldTriggerTunnelEndFX)
+    public static void UpdateLevelState(bool isJunction, SceneObject ball, bool shouldTriggerTunnelEndFX)
     {
         var controller = GameController.Instance;
         controller?.UpdateLevelState(isJunction, ball, false);

@@ -121,7 +121,7 @@ public sealed partial class Chapter : Component
         }
     }
 
-    public void HideContent(SceneObject level) => SetContentActive(level, false);
+    public static void HideContent(SceneObject level) => SetContentActive(level, false);
 
     internal static void SetContentActive(SceneObject level, bool active)
     {

@@ -22,7 +22,7 @@ public sealed class LevelTransitionAnimation : Component
         StartTask(DropLevels(levels));
     }
 
-    IEnumerator DropLevels(SceneObject[] levels)
+    static IEnumerator DropLevels(SceneObject[] levels)
     {
         for (var i = levels.Length - 1; i >= 0; i--)
         {

@@ -65,15 +65,15 @@ public sealed class LevelUnlockAnimatios : Component
         SoundManager.Instance?.PlaySound(MainSoundPlayer.LEVEL_UNLOCK);
     }
 
-    public IEnumerator EnableLevelSelectButtonsWithDelay(int index)
+    public static IEnumerator EnableLevelSelectButtonsWithDelay(int index)
     {
         yield return DelayFor(index);
         EventBus.Instance?.TriggerEvent(GameEvent.ENABLE_LEVEL_SELECT_BUTTONS, null);
     }
 
-    public void ShowContent(Transform trans) => Chapter.SetContentActive(trans.SceneObject, true);
+    public static void ShowContent(Transform trans) => Chapter.SetContentActive(trans.SceneObject, true);
 
-    public void ChangeLevelColor(Rgba color, SpriteRenderer renderer) => renderer.Color = color;
+    public static void ChangeLevelColor(Rgba color, SpriteRenderer renderer) => renderer.Color = color;
 
     static WaitForSeconds DelayFor(int index) => ANIMATE_LEVEL_SCALE_DELAY[Math.Clamp(index, 0, ANIMATE_LEVEL_SCALE_DELAY.Length - 1)];
 

@@ -69,7 +69,7 @@ public sealed class MainMenu : Component
     /// Nothing to start here: the main theme plays on into the level selection, and a chapter whose
     /// intro is still due swaps in its own music there.
     /// </summary>
-    public void PlayChapterIntroSound(int chIndex) { }
+    public static void PlayChapterIntroSound(int chIndex) { }
 
     public void OnMusicTogglePressed()
     {
@@ -99,7 +99,7 @@ public sealed class MainMenu : Component
     }
 
     /// <summary>The toggle itself turns the shapes on or off; the menu only answers with its tap.</summary>
-    public void OnColourShapesTogglePressed() => SoundManager.Instance?.PlaySound(MainSoundPlayer.BUTTON_TAP);
+    public static void OnColourShapesTogglePressed() => SoundManager.Instance?.PlaySound(MainSoundPlayer.BUTTON_TAP);
 
     public bool ButtonAlreadyPressedOnce()
     {

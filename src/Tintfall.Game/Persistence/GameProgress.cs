@@ -23,10 +23,10 @@ public sealed class GameProgress
     /// <summary>The progress every scene of the game running on this thread shares for the whole run.</summary>
     public static GameProgress Shared => GameSession.Current.Progress;
 
-    public int GetChapterIndex(int levelIndex) => levelIndex is >= LEVELS_PER_CHAPTER and < LEVEL_COUNT ? 1 : 0;
+    public static int GetChapterIndex(int levelIndex) => levelIndex is >= LEVELS_PER_CHAPTER and < LEVEL_COUNT ? 1 : 0;
 
     /// <summary>The level's position in its chapter, 1 to 20.</summary>
-    public int GetCompletedCountFromIndices(int levelIndex, int chapterIndex) =>
+    public static int GetCompletedCountFromIndices(int levelIndex, int chapterIndex) =>
         chapterIndex == 1 ? levelIndex - (LEVELS_PER_CHAPTER - 1) : levelIndex + 1;
 
     /// <summary>Raises the chapter's completed count to the won level's position; never lowers it.</summary>

@@ -75,8 +75,8 @@ public sealed class PersistanceManager : Component
     /// <summary>Resets the progress to its cleared state and writes it; see <see cref="SaveGameProgress"/> for the result.</summary>
     public bool ClearAllData()
     {
-        store.Clear(gameProgressDC);
-        store.Clear(levelDataDC);
+        Brindle.Clear(gameProgressDC);
+        Brindle.Clear(levelDataDC);
         return SaveGameProgress();
     }
 

@@ -36,7 +36,7 @@ public static class MainMenuSceneBuilder
         var chapter1 = ChapterButton(scene, root, 0, new Vector2(0.5f, 0.4f), menu.OnChapter1Pressed);
         var chapter2 = ChapterButton(scene, root, 1, new Vector2(0.5f, 0.26f), menu.OnChapter2Pressed);
         var music = SoundToggle.Build(scene, root, "Music Toggle", new Vector2(0.25f, 0.09f), SoundToggle.Kind.Music, menu.OnMusicTogglePressed);
-        var shapes = SoundToggle.Build(scene, root, "Colour Shapes Toggle", new Vector2(0.5f, 0.09f), SoundToggle.Kind.ColourShapes, menu.OnColourShapesTogglePressed);
+        var shapes = SoundToggle.Build(scene, root, "Colour Shapes Toggle", new Vector2(0.5f, 0.09f), SoundToggle.Kind.ColourShapes, MainMenu.OnColourShapesTogglePressed);
         var soundFx = SoundToggle.Build(scene, root, "Sound FX Toggle", new Vector2(0.75f, 0.09f), SoundToggle.Kind.SoundFx, menu.OnSoundFxTogglePressed);
 
         var whiteCanvas = MenuUI.Canvas(scene, "White Foreground Canvas", sortOrder: 10).Transform;

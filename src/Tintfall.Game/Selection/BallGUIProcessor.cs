@@ -17,7 +17,7 @@ public sealed class BallGUIProcessor(float padding)
     }
 
     /// <summary>The first entry of the same colour code, or -1. Negative colours have codes of their own.</summary>
-    public int GetIndexToRemove(ScriptableObj.FancyColor data, ScriptableObj.FancyColor[] balls)
+    public static int GetIndexToRemove(ScriptableObj.FancyColor data, ScriptableObj.FancyColor[] balls)
     {
         for (var i = 0; i < balls.Length; i++)
             if (balls[i].code == data.code) return i;

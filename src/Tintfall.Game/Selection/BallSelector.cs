@@ -174,7 +174,7 @@ public sealed partial class BallSelector : Component, IStateKeyPart
         SoundManager.Instance?.PlaySound(MainSoundPlayer.SHOW_SELECTOR_PANEL);
     }
 
-    IEnumerator EnableCancelSelectorButton()
+    static IEnumerator EnableCancelSelectorButton()
     {
         yield return ENABLE_CANCEL_SELECTOR_BTN_DELAY;
         GuiController.Instance?.QlnHandler?.EnableCancelSelectorButton();

@@ -83,7 +83,7 @@ public sealed class GUIBalls : Component
         var picked = currentBall.GetComponent<BallColor>()!.FancyColor.CreateScriptableObj();
         BallsCanceled();
         if (dataProvider is null) return;
-        var index = ballGUIProcessor.GetIndexToRemove(picked, dataProvider.Balls());
+        var index = BallGUIProcessor.GetIndexToRemove(picked, dataProvider.Balls());
         if (index >= 0) dataProvider.RemoveBall(index);
     }
 

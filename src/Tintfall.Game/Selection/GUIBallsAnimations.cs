@@ -37,7 +37,7 @@ public sealed class GUIBallsAnimations : Component
         if (index == Math.Min(balls.Count, SHOW_BALL_DELAYS.Length) - 1) allBallsShown = StartTask(AllBallsAreShown(balls));
     }
 
-    IEnumerator AllBallsAreShown(IReadOnlyList<SceneObject> guiBalls)
+    static IEnumerator AllBallsAreShown(IReadOnlyList<SceneObject> guiBalls)
     {
         yield return ALL_BALLS_ARE_SHOWN_DELAY;
         SwitchToTouchable(guiBalls);
@@ -56,7 +56,7 @@ public sealed class GUIBallsAnimations : Component
         if (selectedBall is not null) StartTask(MoveSelectedBallToTunnelEntry(selectedBall, tunnelX));
     }
 
-    IEnumerator HideBallXMark(SceneObject xMark)
+    static IEnumerator HideBallXMark(SceneObject xMark)
     {
         yield return HIDE_X_DELAY;
         xMark.SetActive(false);

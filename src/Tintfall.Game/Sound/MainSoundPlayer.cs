@@ -150,7 +150,7 @@ public sealed class MainSoundPlayer : SoundPlayer
         if (Provider is not { } provider) return;
         var channel = provider.Channel(route.Channel);
         if (route.StopsFirst) channel?.Stop();
-        provider.PlaySound(channel, provider.ClipOfSound(soundId), route.Volume);
+        SoundProvider.PlaySound(channel, provider.ClipOfSound(soundId), route.Volume);
     }
 
     IEnumerator PlayAfterGoldBallDelay(int soundId, SoundEffectRoute route)

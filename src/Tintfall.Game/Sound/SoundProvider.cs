@@ -7,10 +7,10 @@ namespace Tintfall.Game.Sound;
 public class SoundProvider : Component
 {
     /// <summary>Once, over whatever the channel already plays.</summary>
-    public void PlaySound(AudioSource? channel, AudioClip? clip, float volume) => channel?.PlayOneShot(clip, volume);
+    public static void PlaySound(AudioSource? channel, AudioClip? clip, float volume) => channel?.PlayOneShot(clip, volume);
 
     /// <summary>Makes the clip the channel's own and plays it from the channel's playhead.</summary>
-    public void PlayMusicClip(AudioSource? channel, AudioClip? clip, float volume)
+    public static void PlayMusicClip(AudioSource? channel, AudioClip? clip, float volume)
     {
         if (channel is null || clip is null) return;
         channel.Clip = clip;

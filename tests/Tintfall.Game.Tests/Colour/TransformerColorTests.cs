@@ -22,7 +22,7 @@ public class TransformerColorTests
     {
         var transformerColor = new FancyColor(ScriptableObj.FancyColor.ForCode(transformer));
 
-        var result = processor.GetCorrectColor(new FancyColor(ScriptableObj.FancyColor.ForCode(ball)), transformerColor);
+        var result = TransformerColorProcessor.GetCorrectColor(new FancyColor(ScriptableObj.FancyColor.ForCode(ball)), transformerColor);
 
         Assert.Equal(expectedCode, result.code);
         Assert.Equal(expectedNegative, result.isNegativeColor);
@@ -37,6 +37,6 @@ public class TransformerColorTests
     [InlineData(5, false)]
     public void Negative_purple_does_not_count_as_negative(int code, bool expected)
     {
-        Assert.Equal(expected, processor.IsColorNegative(new FancyColor(default, (FancyColorCodes)code, code < 0)));
+        Assert.Equal(expected, TransformerColorProcessor.IsColorNegative(new FancyColor(default, (FancyColorCodes)code, code < 0)));
     }
 }

@@ -35,7 +35,7 @@ public class RealLevelMenuTests
 
         foreach (var move in definition.Solution) game.Play(move);
         game.Run(0.6);
-        Assert.True(game.Controller.LevelComplete);
+        Assert.True(MenuGame.Controller.LevelComplete);
         game.TimeUntil(() => game.UIButtonOf("Next Level").Interactable);
         game.TapUI("Next Level");
 

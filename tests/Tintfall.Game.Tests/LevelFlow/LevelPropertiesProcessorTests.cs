@@ -20,7 +20,7 @@ public class LevelPropertiesProcessorTests
     [InlineData(-90, LevelOrientation.S)]
     public void Orientation_from_whole_degrees(int rotation, LevelOrientation expected)
     {
-        Assert.Equal(expected, processor.GetLevelOrientationFromRotation(rotation));
+        Assert.Equal(expected, LevelPropertiesProcessor.GetLevelOrientationFromRotation(rotation));
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public class LevelPropertiesProcessorTests
     [InlineData(2, LevelOrientation.S, 0f)]
     public void Stop_angle_of_a_quarter_turn(int direction, LevelOrientation from, float expected)
     {
-        Assert.Equal(expected, processor.GetStopAngle(direction, from));
+        Assert.Equal(expected, LevelPropertiesProcessor.GetStopAngle(direction, from));
     }
 
     [Theory]
@@ -71,6 +71,6 @@ public class LevelPropertiesProcessorTests
     [InlineData(2, LevelOrientation.N, 90f, false)]
     public void End_of_turn_test(int direction, LevelOrientation from, float angle, bool expected)
     {
-        Assert.Equal(expected, processor.RotationDone(direction, angle, processor.GetStopAngle(direction, from), from));
+        Assert.Equal(expected, LevelPropertiesProcessor.RotationDone(direction, angle, LevelPropertiesProcessor.GetStopAngle(direction, from), from));
     }
 }

@@ -140,7 +140,7 @@ public sealed class MenuGame : IDisposable
         SoundRecorder.ListenToScene(scene);
     };
 
-    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("The level scene is not open.");
+    public static GameController Controller => GameController.Instance ?? throw new InvalidOperationException("The level scene is not open.");
 
     /// <summary>Paints the playing level's one segment red, which wins it.</summary>
     /// <summary>Makes one move of the level's own solution, then waits until the level is at rest again.</summary>
@@ -152,7 +152,7 @@ public sealed class MenuGame : IDisposable
         Assert.True(Host.RunUntil(LevelCommands.IsAtRest, 1200), "the level never came to rest");
     }
 
-    public void WinCurrentLevel()
+    public static void WinCurrentLevel()
     {
         TestLevels.Paint(Controller.CurrentLevel!, 0, FancyColorCodes.RED);
         Controller.UpdateLevelState(false, null, false);

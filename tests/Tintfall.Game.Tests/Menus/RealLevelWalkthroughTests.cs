@@ -25,11 +25,11 @@ public class RealLevelWalkthroughTests
 
         foreach (var move in definition.Solution) game.Play(move);
         game.Run(0.6);
-        Assert.True(game.Controller.LevelComplete);
+        Assert.True(MenuGame.Controller.LevelComplete);
         Assert.Equal(1, game.Progress.levelsCompletedCount[0]);
 
         // Continuing past the last level of this build goes back to the main menu.
-        game.Controller.StartNextLevel();
+        MenuGame.Controller.StartNextLevel();
         game.WaitForScene(Constants.SCENE_MAIN_MENU);
         game.TimeUntil(() => game.UIButtonOf("Chapter 1 Button").Interactable);
         game.TapUI("Chapter 1 Button");

@@ -30,7 +30,7 @@ public sealed class RestartTests : IDisposable
             first.TapLevel(0);
             first.WaitForScene(Constants.SCENE_MAIN);
             first.Host.RunFrames(2);
-            first.WinCurrentLevel();
+            MenuGame.WinCurrentLevel();
             first.Run(0.5);
         }
 

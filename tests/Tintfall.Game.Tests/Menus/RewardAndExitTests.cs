@@ -174,8 +174,8 @@ public class RewardAndExitTests
         var opened = game.WaitForScene(Constants.SCENE_MAIN);
         Assert.InRange(opened - pickedAt, 2.0 - 0.05, 2.0 + 0.1);
         game.Host.RunFrames(2);
-        Assert.Equal(26, game.Controller.currentLevelIndex);
-        Assert.Equal("Level 26(Clone)", game.Controller.CurrentLevel!.Name);
+        Assert.Equal(26, MenuGame.Controller.currentLevelIndex);
+        Assert.Equal("Level 26(Clone)", MenuGame.Controller.CurrentLevel!.Name);
     }
 
     [Fact]

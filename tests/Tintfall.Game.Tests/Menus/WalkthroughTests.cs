@@ -23,16 +23,16 @@ public class WalkthroughTests
         game.TapLevel(0);
         game.WaitForScene(Constants.SCENE_MAIN);
         game.Host.RunFrames(2);
-        Assert.Equal(0, game.Controller.currentLevelIndex);
+        Assert.Equal(0, MenuGame.Controller.currentLevelIndex);
 
-        game.WinCurrentLevel();
+        MenuGame.WinCurrentLevel();
         game.Run(0.5);
         Assert.Equal(1, game.Progress.levelsCompletedCount[0]);
-        game.Controller.StartNextLevel();
+        MenuGame.Controller.StartNextLevel();
         game.Host.RunFrames(2);
-        Assert.Equal(1, game.Controller.currentLevelIndex);
-        game.Controller.PauseSimulation();
-        game.Controller.NavigateToMainMenu();
+        Assert.Equal(1, MenuGame.Controller.currentLevelIndex);
+        MenuGame.Controller.PauseSimulation();
+        MenuGame.Controller.NavigateToMainMenu();
 
         var menuAt = game.WaitForScene(Constants.SCENE_MAIN_MENU);
         Assert.Equal(3f, game.Host.Runtime.Clock.TimeScale);
@@ -66,10 +66,10 @@ public class WalkthroughTests
         game.Open(Constants.SCENE_MAIN);
         game.Host.RunFrames(2);
 
-        game.WinCurrentLevel();
+        MenuGame.WinCurrentLevel();
         game.Run(0.5);
         Assert.True(game.Progress.showReward[0]);
-        game.Controller.ShowChapterReward();
+        MenuGame.Controller.ShowChapterReward();
         game.WaitForScene(Constants.SCENE_LEVEL_SELECTION_CH_1);
 
         Assert.True(game.Progress.chaptersCompleted[0]);

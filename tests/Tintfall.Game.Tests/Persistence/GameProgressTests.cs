@@ -14,8 +14,8 @@ public sealed class GameProgressTests
     public void Chapter_and_position_of_a_level(int levelIndex, int chapter, int position)
     {
         var progress = new GameProgress();
-        Assert.Equal(chapter, progress.GetChapterIndex(levelIndex));
-        Assert.Equal(position, progress.GetCompletedCountFromIndices(levelIndex, chapter));
+        Assert.Equal(chapter, GameProgress.GetChapterIndex(levelIndex));
+        Assert.Equal(position, GameProgress.GetCompletedCountFromIndices(levelIndex, chapter));
     }
 
     [Theory]

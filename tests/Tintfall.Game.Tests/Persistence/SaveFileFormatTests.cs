@@ -99,8 +99,8 @@ public sealed class SaveFileFormatTests : IDisposable
     public void Clearing_gives_the_first_run_progress_and_touches_no_file()
     {
         var progress = MidGame();
-        store.Clear(new GameProgressDC(progress));
-        store.Clear(new LevelDataDC(progress));
+        Brindle.Clear(new GameProgressDC(progress));
+        Brindle.Clear(new LevelDataDC(progress));
 
         Assert.Equal(ProgressSamples.FirstRun, ProgressSamples.Describe(progress));
         Assert.Empty(Directory.EnumerateFiles(folder.Path));

@@ -58,7 +58,7 @@ public class SoundChannelScenarioTests
         var level = TouchWalk.TwoDrops(2, 3);
         using var walk = Playing(level);
         walk.PlaySolution(level);
-        walk.RunUntil(() => walk.Controller.LevelComplete, "the level was not won");
+        walk.RunUntil(() => TouchWalk.Controller.LevelComplete, "the level was not won");
 
         string[] chimes = ["firstGoldBall", "secondGoldBall", "thirdGoldBall"];
         int[] ids = [MainSoundPlayer.FIRST_GOLD_BALL, MainSoundPlayer.SECOND_GOLD_BALL, MainSoundPlayer.THIRD_GOLD_BALL];
@@ -114,7 +114,7 @@ public class SoundChannelScenarioTests
 
         walk.Press("Pause Menu/Resume");
         walk.PlaySolution(level);
-        walk.RunUntil(() => walk.Controller.LevelGameOver, "the level was not lost");
+        walk.RunUntil(() => TouchWalk.Controller.LevelGameOver, "the level was not lost");
         walk.RunRealSeconds(4);
 
         Assert.True(walk.Item("Game Over").ActiveSelf);

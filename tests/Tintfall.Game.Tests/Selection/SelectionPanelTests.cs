@@ -31,9 +31,9 @@ public sealed class SelectionPanelTests
     {
         var processor = new BallGUIProcessor(0.2f);
         ScriptableObj.FancyColor[] list = [Blue, NegRed, Red, Red];
-        Assert.Equal(2, processor.GetIndexToRemove(Red, list));
-        Assert.Equal(1, processor.GetIndexToRemove(NegRed, list));
-        Assert.Equal(-1, processor.GetIndexToRemove(ScriptableObj.FancyColor.ForCode(FancyColorCodes.GREEN), list));
+        Assert.Equal(2, BallGUIProcessor.GetIndexToRemove(Red, list));
+        Assert.Equal(1, BallGUIProcessor.GetIndexToRemove(NegRed, list));
+        Assert.Equal(-1, BallGUIProcessor.GetIndexToRemove(ScriptableObj.FancyColor.ForCode(FancyColorCodes.GREEN), list));
     }
 
     [Theory]

@@ -19,10 +19,10 @@ public class ChapterRewardWalkTests
         var game = walk.Game;
         walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
         walk.PickLevel(19);
-        Assert.Equal(19, walk.Controller.currentLevelIndex);
+        Assert.Equal(19, TouchWalk.Controller.currentLevelIndex);
 
         walk.PlaySolution(level);
-        walk.RunUntil(() => walk.Controller.LevelComplete, "level 20 was not won");
+        walk.RunUntil(() => TouchWalk.Controller.LevelComplete, "level 20 was not won");
         Assert.True(game.Find<GuiController>().LevelCompleteEndsChapter);
         Assert.False(walk.Item("Level Complete/Button Group").ActiveSelf);
 

@@ -46,9 +46,9 @@ public class DoublePressWalkTests
     {
         using var walk = AtMenu(ending, first);
         var restarts = 0;
-        EventBus.Subscribe(walk.Controller, (code, _) => { if (code == GameEvent.RESTART_ON_ROUTE) restarts++; });
+        EventBus.Subscribe(TouchWalk.Controller, (code, _) => { if (code == GameEvent.RESTART_ON_ROUTE) restarts++; });
         var taps = walk.Game.Count(SoundRequestKind.SOUND, MainSoundPlayer.BUTTON_TAP);
-        var level = walk.Level;
+        var level = TouchWalk.Level;
 
         walk.Tap(first);
         walk.Tap(second);
@@ -64,8 +64,8 @@ public class DoublePressWalkTests
         }
         Assert.Equal(Constants.SCENE_MAIN, walk.Game.Scene.Name);
         Assert.Equal(name == "Retry" && ending == Ending.Paused ? 1 : 0, restarts);
-        Assert.Equal(name == "Next Level" ? 1 : 0, walk.Controller.currentLevelIndex);
-        Assert.Equal(name == "Resume", ReferenceEquals(level, walk.Controller.CurrentLevel));
+        Assert.Equal(name == "Next Level" ? 1 : 0, TouchWalk.Controller.currentLevelIndex);
+        Assert.Equal(name == "Resume", ReferenceEquals(level, TouchWalk.Controller.CurrentLevel));
         Assert.Equal(1f, walk.Clock.TimeScale);
     }
 

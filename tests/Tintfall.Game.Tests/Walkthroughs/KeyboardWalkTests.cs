@@ -19,7 +19,7 @@ public class KeyboardWalkTests
     static void DropByKeys(KeyWalk keys, char entry, FancyColorCodes colour)
     {
         var walk = keys.Walk;
-        var selector = walk.Entry(entry);
+        var selector = TouchWalk.Entry(entry);
         walk.RunUntil(() => selector.IndicatorButton.ActiveInHierarchy && !selector.IndicatorButton.GetComponent<QlnButton>()!.Disabled, $"entry {entry} never woke");
         keys.Press(KeyPress.Digits[EntryNumber(walk, entry) - 1]);
         Assert.True(selector.SelectionPanel.ActiveSelf, $"the panel of entry {entry} did not open");
@@ -27,15 +27,15 @@ public class KeyboardWalkTests
         var ball = balls.First(b => b.GetComponent<BallColor>()!.FancyColor.code == colour);
         walk.RunUntil(() => ball.GetComponent<BoxCollider2D>()!.Enabled && ball.GetComponent<QlnButton>()!.UID != "", $"the {colour} ball never became pressable");
         var number = 1 + balls.Count(b => b.Transform.Position.X < ball.Transform.Position.X);
-        var moves = walk.Moves;
+        var moves = TouchWalk.Moves;
         keys.Press(KeyPress.Digits[number - 1]);
-        walk.RunUntil(() => walk.Moves == moves + 1, $"no {colour} ball was dropped at {entry}");
+        walk.RunUntil(() => TouchWalk.Moves == moves + 1, $"no {colour} ball was dropped at {entry}");
     }
 
     static int EntryNumber(TouchWalk walk, char entry)
     {
-        var x = walk.Entry(entry).IndicatorButton.Transform.Position.X;
-        return 1 + walk.Level.GetComponentsInChildren<BallSelector>().Count(s => s.IndicatorButton.ActiveInHierarchy && s.IndicatorButton.Transform.Position.X < x);
+        var x = TouchWalk.Entry(entry).IndicatorButton.Transform.Position.X;
+        return 1 + TouchWalk.Level.GetComponentsInChildren<BallSelector>().Count(s => s.IndicatorButton.ActiveInHierarchy && s.IndicatorButton.Transform.Position.X < x);
     }
 
     [Fact]
@@ -52,10 +52,10 @@ public class KeyboardWalkTests
         walk.WaitUntilPressable("Gameplay/Pause Button");
 
         foreach (var move in LevelOne.Solution) DropByKeys(keys, move.Entry, move.Colour);
-        walk.RunUntil(() => walk.Controller.LevelComplete, "level 1 was not won");
+        walk.RunUntil(() => TouchWalk.Controller.LevelComplete, "level 1 was not won");
 
         keys.Choose("Level Complete/Button Group/Next Level");
-        walk.RunUntil(() => walk.Controller.currentLevelIndex == 1 && walk.IsPressable("Gameplay/Pause Button"), "level 2 never came in");
+        walk.RunUntil(() => TouchWalk.Controller.currentLevelIndex == 1 && walk.IsPressable("Gameplay/Pause Button"), "level 2 never came in");
 
         keys.WaitUntilSettled(walk.Item("Gameplay/Pause Button"));
         keys.Press(Key.Escape);
@@ -81,7 +81,7 @@ public class KeyboardWalkTests
             DropByKeys(keys, '1', FancyColorCodes.RED);
             walk.RunUntil(() => gui.Shown == ShownMenu.GAME_OVER, $"attempt {attempt} was not lost");
             keys.Choose("Game Over/Retry");
-            walk.RunUntil(() => walk.Moves == 0 && gui.Shown == ShownMenu.GAMEPLAY, $"attempt {attempt} was not retried");
+            walk.RunUntil(() => TouchWalk.Moves == 0 && gui.Shown == ShownMenu.GAMEPLAY, $"attempt {attempt} was not retried");
         }
 
         keys.WaitUntilSettled(walk.Item("Gameplay/Pause Button"));

@@ -51,8 +51,8 @@ public class LevelMenuWalkTests
     {
         using var walk = Playing(TouchWalk.TwoDrops(1, 3));
         var restarts = 0;
-        EventBus.Subscribe(walk.Controller, (code, _) => { if (code == GameEvent.RESTART_ON_ROUTE) restarts++; });
-        var old = walk.Level;
+        EventBus.Subscribe(TouchWalk.Controller, (code, _) => { if (code == GameEvent.RESTART_ON_ROUTE) restarts++; });
+        var old = TouchWalk.Level;
         walk.OpenPanel('1');
         walk.Press(PauseButton);
         walk.WaitUntilPressable("Pause Menu/Retry");
@@ -64,8 +64,8 @@ public class LevelMenuWalkTests
         Assert.Equal(1, walk.Game.Count(SoundRequestKind.SOUND, MainSoundPlayer.CANCEL_SELECTOR_PANEL));
         walk.RunUntil(() => walk.Clock.TimeScale == 1f, "time never ran again");
         Assert.InRange(walk.Game.Now - pressedAt, 1.2 - 1e-6, 1.2 + 3.0 / 60);
-        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel), "the level was not built afresh");
-        Assert.Equal(0, walk.Moves);
+        walk.RunUntil(() => !ReferenceEquals(old, TouchWalk.Controller.CurrentLevel), "the level was not built afresh");
+        Assert.Equal(0, TouchWalk.Moves);
         Assert.Equal(0, walk.Game.Count(SoundRequestKind.RESUME_MUSIC, MainSoundPlayer.MAIN_THEME_2));
     }
 
@@ -76,17 +76,17 @@ public class LevelMenuWalkTests
     {
         var level = lose ? TouchWalk.LosingLevel() : TouchWalk.TwoDrops(1, 3);
         using var walk = Playing(level);
-        var old = walk.Level;
+        var old = TouchWalk.Level;
         walk.PlaySolution(level);
-        walk.RunUntil(() => walk.Controller.LevelComplete || walk.Controller.LevelGameOver, "the level never ended");
-        Assert.Equal(lose, walk.Controller.LevelGameOver);
+        walk.RunUntil(() => TouchWalk.Controller.LevelComplete || TouchWalk.Controller.LevelGameOver, "the level never ended");
+        Assert.Equal(lose, TouchWalk.Controller.LevelGameOver);
 
         walk.Press(retry);
         walk.RunUntil(() => walk.IsPressable(PauseButton), "the level never came back");
 
-        Assert.NotSame(old, walk.Level);
-        Assert.Equal(0, walk.Controller.currentLevelIndex);
-        Assert.False(walk.Controller.LevelComplete || walk.Controller.LevelGameOver);
+        Assert.NotSame(old, TouchWalk.Level);
+        Assert.Equal(0, TouchWalk.Controller.currentLevelIndex);
+        Assert.False(TouchWalk.Controller.LevelComplete || TouchWalk.Controller.LevelGameOver);
         Assert.Equal(lose ? 1 : 0, walk.Game.Count(SoundRequestKind.RESUME_MUSIC, MainSoundPlayer.MAIN_THEME_2));
         Assert.Equal(ShownMenu.GAMEPLAY, walk.Game.Find<GuiController>().Shown);
     }
@@ -97,7 +97,7 @@ public class LevelMenuWalkTests
         var level = TouchWalk.LosingLevel();
         using var walk = Playing(level);
         walk.PlaySolution(level);
-        walk.RunUntil(() => walk.Controller.LevelGameOver, "the level was not lost");
+        walk.RunUntil(() => TouchWalk.Controller.LevelGameOver, "the level was not lost");
         var lostAt = walk.Clock.Time;
 
         walk.RunUntil(() => walk.Clock.Time - lostAt >= 1.4, "time stood still");

@@ -25,10 +25,10 @@ public class LongPlayWalkTests
 
     static void RetryFromPause(TouchWalk walk)
     {
-        var old = walk.Level;
+        var old = TouchWalk.Level;
         walk.Press(PauseButton);
         walk.Press("Pause Menu/Retry");
-        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel), "the level was not built afresh");
+        walk.RunUntil(() => !ReferenceEquals(old, TouchWalk.Controller.CurrentLevel), "the level was not built afresh");
         walk.WaitUntilPressable(PauseButton);
     }
 
@@ -44,13 +44,13 @@ public class LongPlayWalkTests
         for (var retry = 0; retry < 10; retry++)
         {
             walk.DropByTaps('1', FancyColorCodes.BLUE);
-            Assert.Equal(1, walk.Moves);
+            Assert.Equal(1, TouchWalk.Moves);
             RetryFromPause(walk);
-            Assert.Equal(0, walk.Moves);
+            Assert.Equal(0, TouchWalk.Moves);
         }
 
         walk.PlaySolution(level);
-        walk.RunUntil(() => walk.Controller.LevelComplete, "the level was not won after the retries");
+        walk.RunUntil(() => TouchWalk.Controller.LevelComplete, "the level was not won after the retries");
         AssertNothingWentWrong(walk);
     }
 
@@ -63,12 +63,12 @@ public class LongPlayWalkTests
         var gui = walk.Game.Find<GuiController>();
         for (var index = 0; index < levels.Length; index++)
         {
-            Assert.Equal(index, walk.Controller.currentLevelIndex);
+            Assert.Equal(index, TouchWalk.Controller.currentLevelIndex);
             walk.PlaySolution(levels[index]);
             walk.RunUntil(() => gui.Shown == ShownMenu.LEVEL_COMPLETE, $"level {index + 1} of the walk was not won");
             if (index == levels.Length - 1) break;
             walk.Press(Buttons + "Next Level");
-            walk.RunUntil(() => walk.Controller.currentLevelIndex == index + 1 && walk.IsPressable(PauseButton), "the next level never came");
+            walk.RunUntil(() => TouchWalk.Controller.currentLevelIndex == index + 1 && walk.IsPressable(PauseButton), "the next level never came");
         }
         AssertNothingWentWrong(walk);
     }
@@ -86,12 +86,12 @@ public class LongPlayWalkTests
             var solution = levels[index].Solution;
             foreach (var move in solution.Take(Math.Max(1, solution.Count / 2))) walk.Play(move);
             RetryFromPause(walk);
-            Assert.Equal(0, walk.Moves);
+            Assert.Equal(0, TouchWalk.Moves);
             walk.PlaySolution(levels[index]);
             walk.RunUntil(() => gui.Shown == ShownMenu.LEVEL_COMPLETE, $"level {index + 1} was not won");
             walk.Press(Buttons + "Next Level");
             if (index == levels.Length - 1) break;
-            walk.RunUntil(() => walk.Controller.currentLevelIndex == index + 1 && walk.IsPressable(PauseButton), "the next level never came");
+            walk.RunUntil(() => TouchWalk.Controller.currentLevelIndex == index + 1 && walk.IsPressable(PauseButton), "the next level never came");
         }
         walk.Game.WaitForScene(Constants.SCENE_MAIN_MENU);
         walk.EnterChapter(1);
@@ -115,7 +115,7 @@ public class LongPlayWalkTests
             walk.Press(PauseButton);
             walk.Press("Pause Menu/Resume");
             walk.Play(level.Solution[1]);
-            Assert.Equal(2, walk.Moves);
+            Assert.Equal(2, TouchWalk.Moves);
             walk.Press(PauseButton);
             walk.Press("Pause Menu/Main Menu");
             walk.Game.WaitForScene(Constants.SCENE_MAIN_MENU);

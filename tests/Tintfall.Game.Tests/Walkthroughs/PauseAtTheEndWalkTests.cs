@@ -20,7 +20,7 @@ public class PauseAtTheEndWalkTests
         if (last.Kind == SolutionMoveKind.Drop) walk.DropByTaps(last.Entry, last.Colour);
         else walk.TurnByTap(last.Kind == SolutionMoveKind.TurnRight);
         var frames = 0;
-        walk.RunUntil(() => { frames++; return walk.Controller.LevelComplete || walk.Controller.LevelGameOver; }, "the level never ended");
+        walk.RunUntil(() => { frames++; return TouchWalk.Controller.LevelComplete || TouchWalk.Controller.LevelGameOver; }, "the level never ended");
         return frames;
     }
 
@@ -48,10 +48,10 @@ public class PauseAtTheEndWalkTests
         else walk.TurnByTap(last.Kind == SolutionMoveKind.TurnRight);
         // The tap goes down the frame before the level ends and comes up in the frame it ends.
         walk.Host.RunFrames(endsAfter - 2);
-        Assert.False(walk.Controller.LevelComplete || walk.Controller.LevelGameOver);
+        Assert.False(TouchWalk.Controller.LevelComplete || TouchWalk.Controller.LevelGameOver);
         walk.Host.Touches.Tap(walk.Game.ScreenOf(walk.Button(PauseButton)));
         walk.Host.RunFrames(2);
-        Assert.True(walk.Controller.LevelComplete || walk.Controller.LevelGameOver);
+        Assert.True(TouchWalk.Controller.LevelComplete || TouchWalk.Controller.LevelGameOver);
 
         walk.WaitUntilPressable(outcomeButton);
         Assert.Equal(1f, walk.Clock.TimeScale);

@@ -96,27 +96,27 @@ public class RandomPlayWalkTests
                 return;
             }
             Act("retry");
-            var old = walk.Level;
+            var old = TouchWalk.Level;
             walk.Press("Pause Menu/Retry");
-            walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel), "no fresh level");
+            walk.RunUntil(() => !ReferenceEquals(old, TouchWalk.Controller.CurrentLevel), "no fresh level");
             walk.RunRealSeconds(1.5);
-            Assert.True(walk.Moves == 0 && gui.MoveCountShown == 0, $"moves {walk.Moves}, counter {gui.MoveCountShown} after {Recent}");
-            Assert.True(walk.Level.GetComponentsInChildren<BallColor>().Count == 0, $"balls in the fresh level after {Recent}");
-            Assert.True(walk.Level.GetComponent<GUIBallsDataProvider>()!.BallCount() == level.Balls.Count, $"palette short after {Recent}");
-            Assert.True(walk.Controller.FallingBalls.Count == 0, $"balls falling in the fresh level after {Recent}");
+            Assert.True(TouchWalk.Moves == 0 && gui.MoveCountShown == 0, $"moves {TouchWalk.Moves}, counter {gui.MoveCountShown} after {Recent}");
+            Assert.True(TouchWalk.Level.GetComponentsInChildren<BallColor>().Count == 0, $"balls in the fresh level after {Recent}");
+            Assert.True(TouchWalk.Level.GetComponent<GUIBallsDataProvider>()!.BallCount() == level.Balls.Count, $"palette short after {Recent}");
+            Assert.True(TouchWalk.Controller.FallingBalls.Count == 0, $"balls falling in the fresh level after {Recent}");
         }
 
         /// <summary>The solution's move for the moves made so far, if it can be made now (the noise may have spoilt it).</summary>
         void NextSolutionMove()
         {
-            var move = level.Solution[Math.Min(walk.Moves, level.Solution.Count - 1)];
+            var move = level.Solution[Math.Min(TouchWalk.Moves, level.Solution.Count - 1)];
             if (move.Kind != SolutionMoveKind.Drop)
             {
                 if (KeyboardTaps.TryFindButton(walk.Game.Scene, move.Kind == SolutionMoveKind.TurnRight ? Constants.ROTATE_RIGHT : Constants.ROTATE_LEFT, out var at)) Tap(at, "turn");
                 return;
             }
-            var indicator = walk.Entry(move.Entry).IndicatorButton;
-            var colourLeft = Array.Exists(walk.Level.GetComponent<GUIBallsDataProvider>()!.Balls(), b => b.code == move.Colour);
+            var indicator = TouchWalk.Entry(move.Entry).IndicatorButton;
+            var colourLeft = Array.Exists(TouchWalk.Level.GetComponent<GUIBallsDataProvider>()!.Balls(), b => b.code == move.Colour);
             if (!colourLeft || !indicator.ActiveInHierarchy || indicator.GetComponent<QlnButton>()!.Disabled) return;
             walk.DropByTaps(move.Entry, move.Colour);
             Act("drop");
@@ -139,11 +139,11 @@ public class RandomPlayWalkTests
         walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
         walk.PickLevel(0);
         var player = new Player(walk, level, seed);
-        for (var step = 0; step < 500 && walk.Controller.currentLevelIndex < 8; step++)
+        for (var step = 0; step < 500 && TouchWalk.Controller.currentLevelIndex < 8; step++)
         {
             player.Step();
-            var panelBalls = walk.Controller.GUIBallsPool.objects.ToList();
-            var balls = walk.Controller.BallsPool.objects.ToList();
+            var panelBalls = TouchWalk.Controller.GUIBallsPool.objects.ToList();
+            var balls = TouchWalk.Controller.BallsPool.objects.ToList();
             Assert.True(panelBalls.Count == panelBalls.Distinct().Count(), $"a panel ball is twice in its pool after {player.Recent}");
             Assert.True(balls.Count == balls.Distinct().Count(), $"a ball is twice in its pool after {player.Recent}");
             var trouble = walk.Host.LogEntries.Where(e => e.Level != Engine.LogLevel.Info).Select(e => e.Text).FirstOrDefault();
@@ -151,6 +151,6 @@ public class RandomPlayWalkTests
         }
         walk.RunRealSeconds(6);
         var gui = walk.Game.Find<GuiController>();
-        if (gui.Shown == ShownMenu.GAMEPLAY) Assert.Equal(walk.Moves, gui.MoveCountShown);
+        if (gui.Shown == ShownMenu.GAMEPLAY) Assert.Equal(TouchWalk.Moves, gui.MoveCountShown);
     }
 }

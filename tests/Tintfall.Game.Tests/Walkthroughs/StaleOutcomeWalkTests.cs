@@ -63,8 +63,8 @@ public class StaleOutcomeWalkTests
         Assert.True(KeyboardTaps.TryFindButton(walk.Game.Scene, Constants.ROTATE_RIGHT, out var rotate));
         walk.Host.Touches.Tap(rotate);
         var decided = false;
-        EventBus.Subscribe(walk.Controller, (code, _) => decided |= code is GameEvent.LEVEL_COMPLETE or GameEvent.LEVEL_GAME_OVER);
-        walk.RunUntil(() => walk.Controller.FallingBalls.Count == 1, "ball A never came to rest");
+        EventBus.Subscribe(TouchWalk.Controller, (code, _) => decided |= code is GameEvent.LEVEL_COMPLETE or GameEvent.LEVEL_GAME_OVER);
+        walk.RunUntil(() => TouchWalk.Controller.FallingBalls.Count == 1, "ball A never came to rest");
         Assert.False(decided);
         walk.Tap(PauseButton);
         Assert.Equal(0f, walk.Clock.TimeScale);
@@ -80,17 +80,17 @@ public class StaleOutcomeWalkTests
         walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
         walk.PickLevel(0);
         var outcomes = 0;
-        EventBus.Subscribe(walk.Controller, (code, _) => { if (code is GameEvent.LEVEL_COMPLETE or GameEvent.LEVEL_GAME_OVER) outcomes++; });
+        EventBus.Subscribe(TouchWalk.Controller, (code, _) => { if (code is GameEvent.LEVEL_COMPLETE or GameEvent.LEVEL_GAME_OVER) outcomes++; });
         PausedAsTheOutcomeIsFound(walk, win);
 
-        var old = walk.Level;
+        var old = TouchWalk.Level;
         walk.Press("Pause Menu/Retry");
-        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel) && walk.IsPressable(PauseButton), "the level was not built afresh");
+        walk.RunUntil(() => !ReferenceEquals(old, TouchWalk.Controller.CurrentLevel) && walk.IsPressable(PauseButton), "the level was not built afresh");
         walk.RunRealSeconds(3);
 
         Assert.Equal(0, outcomes);
-        Assert.False(walk.Controller.LevelComplete);
-        Assert.False(walk.Controller.LevelGameOver);
+        Assert.False(TouchWalk.Controller.LevelComplete);
+        Assert.False(TouchWalk.Controller.LevelGameOver);
         Assert.Equal(ShownMenu.GAMEPLAY, walk.Game.Find<GuiController>().Shown);
         Assert.Equal(0, walk.Game.Progress.levelCompletedData[0].stars);
         // And the fresh level can still be won.
@@ -112,14 +112,14 @@ public class StaleOutcomeWalkTests
         walk.PickLevel(0);
         walk.DropByTaps('1', FancyColorCodes.BLUE);
         walk.Tap(PauseButton);
-        var old = walk.Level;
+        var old = TouchWalk.Level;
         walk.Press("Pause Menu/Retry");
-        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel) && walk.IsPressable(PauseButton), "the level was not built afresh");
+        walk.RunUntil(() => !ReferenceEquals(old, TouchWalk.Controller.CurrentLevel) && walk.IsPressable(PauseButton), "the level was not built afresh");
         walk.RunRealSeconds(1);
 
         var gui = walk.Game.Find<GuiController>();
         var counter = walk.Item("Gameplay/Move Count/Move Count Text").GetComponent<Tintfall.Engine.Rendering.UILabel>()!;
-        Assert.Equal(0, walk.Moves);
+        Assert.Equal(0, TouchWalk.Moves);
         Assert.Equal(0, gui.MoveCountShown);
         Assert.False(counter.Enabled);
 
@@ -142,20 +142,20 @@ public class StaleOutcomeWalkTests
         walk.Host.Touches.Tap(walk.Game.ScreenOf(ball));
         walk.Host.RunFrames(3);
         walk.Tap(PauseButton);
-        Assert.Equal(0, walk.Moves);
-        var old = walk.Level;
+        Assert.Equal(0, TouchWalk.Moves);
+        var old = TouchWalk.Level;
         walk.Press("Pause Menu/Retry");
-        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel) && walk.IsPressable(PauseButton), "the level was not built afresh");
+        walk.RunUntil(() => !ReferenceEquals(old, TouchWalk.Controller.CurrentLevel) && walk.IsPressable(PauseButton), "the level was not built afresh");
         walk.RunRealSeconds(2);
 
         var counter = walk.Item("Gameplay/Move Count/Move Count Text").GetComponent<Tintfall.Engine.Rendering.UILabel>()!;
-        Assert.Equal(0, walk.Moves);
+        Assert.Equal(0, TouchWalk.Moves);
         Assert.Equal(0, walk.Game.Find<GuiController>().MoveCountShown);
         Assert.False(counter.Enabled);
-        Assert.Empty(walk.Level.GetComponentsInChildren<Tintfall.Game.Mechanics.BallColor>());
+        Assert.Empty(TouchWalk.Level.GetComponentsInChildren<Tintfall.Game.Mechanics.BallColor>());
         walk.PlaySolution(level);
-        walk.RunUntil(() => walk.Controller.LevelComplete, "the fresh level was not won");
-        Assert.Equal(2, walk.Moves);
+        walk.RunUntil(() => TouchWalk.Controller.LevelComplete, "the fresh level was not won");
+        Assert.Equal(2, TouchWalk.Moves);
     }
 
     [Fact]
@@ -171,18 +171,18 @@ public class StaleOutcomeWalkTests
         walk.Host.Touches.Tap(rotate);
         walk.Host.RunFrames(3);
         walk.Tap(PauseButton);
-        var old = walk.Level;
+        var old = TouchWalk.Level;
         walk.Press("Pause Menu/Retry");
-        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel), "the level was not built afresh");
+        walk.RunUntil(() => !ReferenceEquals(old, TouchWalk.Controller.CurrentLevel), "the level was not built afresh");
         var turnsEnded = 0;
-        EventBus.Subscribe(walk.Controller, (code, _) => { if (code == GameEvent.ROTATION_DONE) turnsEnded++; });
+        EventBus.Subscribe(TouchWalk.Controller, (code, _) => { if (code == GameEvent.ROTATION_DONE) turnsEnded++; });
         walk.RunRealSeconds(3);
 
         Assert.Equal(0, turnsEnded);
-        Assert.Equal(0, walk.Moves);
+        Assert.Equal(0, TouchWalk.Moves);
         Assert.Equal(0, walk.Game.Find<GuiController>().MoveCountShown);
         walk.PlaySolution(level);
-        walk.RunUntil(() => walk.Controller.LevelComplete, "the fresh level was not won");
+        walk.RunUntil(() => TouchWalk.Controller.LevelComplete, "the fresh level was not won");
     }
 
     /// <summary>The restart closes the open panel, but that close ends on the leaving level: the fresh one's entry and buttons keep their own timing.</summary>
@@ -198,16 +198,16 @@ public class StaleOutcomeWalkTests
         walk.RunRealSeconds(4);
         if (panelOpen) walk.OpenPanel('1');
         walk.Press(PauseButton);
-        var old = walk.Level;
+        var old = TouchWalk.Level;
         walk.Press("Pause Menu/Retry");
-        walk.RunUntil(() => !ReferenceEquals(old, walk.Controller.CurrentLevel), "the level was not built afresh");
+        walk.RunUntil(() => !ReferenceEquals(old, TouchWalk.Controller.CurrentLevel), "the level was not built afresh");
         var loadedAt = walk.Clock.Time;
         var buttons = walk.Game.Find<QuillonHandler>();
-        var indicator = walk.Entry('1').IndicatorButton;
+        var indicator = TouchWalk.Entry('1').IndicatorButton;
 
         var offeredAt = walk.TimeOf(() => indicator.ActiveInHierarchy && !indicator.GetComponent<Tintfall.Game.Input.QlnButton>()!.Disabled) - loadedAt;
         Assert.InRange(offeredAt, 3.2, 3.3);
         Assert.False(buttons.RotateRightIsDisabled());
-        Assert.Equal(0, walk.Moves);
+        Assert.Equal(0, TouchWalk.Moves);
     }
 }

@@ -38,9 +38,9 @@ public sealed class TouchWalk : IDisposable
     public MenuGame Game { get; }
     public HeadlessHost Host => Game.Host;
     public GameClock Clock => Host.Runtime.Clock;
-    public GameController Controller => Game.Controller;
-    public SceneObject Level => Controller.CurrentLevel ?? throw new InvalidOperationException("No level is loaded.");
-    public int Moves => Level.GetComponent<LevelProperties>()!.TheStarSystem.moveCount;
+    public static GameController Controller => MenuGame.Controller;
+    public static SceneObject Level => Controller.CurrentLevel ?? throw new InvalidOperationException("No level is loaded.");
+    public static int Moves => Level.GetComponent<LevelProperties>()!.TheStarSystem.moveCount;
 
     /// <summary>The game's own level file with that number.</summary>
     public static LevelDefinition GameLevel(int number) => LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -110,7 +110,7 @@ public sealed class TouchWalk : IDisposable
         Host.RunFrames(2);
     }
 
-    public BallSelector Entry(char entry) => Level.Transform.Find($"Tunnel Entry {entry}")!.SceneObject.GetComponent<BallSelector>()!;
+    public static BallSelector Entry(char entry) => Level.Transform.Find($"Tunnel Entry {entry}")!.SceneObject.GetComponent<BallSelector>()!;
 
     /// <summary>Waits until the entry's indicator can be pressed and taps it, which opens its selection panel.</summary>
     public BallSelector OpenPanel(char entry)

@@ -21,15 +21,15 @@ public class WholeGameWalkTests
 
         walk.EnterChapter(1);
         walk.PickLevel(0);
-        Assert.Equal(0, walk.Controller.currentLevelIndex);
+        Assert.Equal(0, TouchWalk.Controller.currentLevelIndex);
 
         walk.PlaySolution(LevelOne);
-        walk.RunUntil(() => walk.Controller.LevelComplete, "level 1 was not won");
+        walk.RunUntil(() => TouchWalk.Controller.LevelComplete, "level 1 was not won");
         Assert.Equal(1, game.Progress.levelsCompletedCount[0]);
         Assert.Equal(3, game.Progress.levelCompletedData[0].stars);
 
         walk.Press("Level Complete/Button Group/Next Level");
-        walk.RunUntil(() => walk.Controller.currentLevelIndex == 1 && walk.IsPressable("Gameplay/Pause Button"), "level 2 never came in");
+        walk.RunUntil(() => TouchWalk.Controller.currentLevelIndex == 1 && walk.IsPressable("Gameplay/Pause Button"), "level 2 never came in");
         Assert.Equal(1, game.Progress.currentLevelIndex);
 
         walk.Press("Gameplay/Pause Button");

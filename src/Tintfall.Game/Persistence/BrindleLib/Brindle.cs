@@ -51,7 +51,7 @@ public sealed class Brindle(DataFolder folder)
         }
     }
 
-    public void Clear(IDataConverter dataConverter) => dataConverter.Clear();
+    public static void Clear(IDataConverter dataConverter) => dataConverter.Clear();
 
     /// <summary>
     /// A file exactly in our own layout is read by it. A damaged one of our length is read by it too, since
