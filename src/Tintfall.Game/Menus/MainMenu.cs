@@ -60,16 +60,11 @@ public sealed class MainMenu : Component
         regularMenuButtonWasPressed = true;
         AnalyticsManager.Instance?.ChapterPressed(chapterIndex);
         SoundManager.Instance?.PlaySound(MainSoundPlayer.BUTTON_TAP);
-        PlayChapterIntroSound(chapterIndex);
+        // No music change here: the main theme plays on into the level selection, and a chapter whose
+        // intro is still due swaps in its own music there.
         pressedChapterIndex = chapterIndex;
         mainMenuAnimations.Hide();
     }
-
-    /// <summary>
-    /// Nothing to start here: the main theme plays on into the level selection, and a chapter whose
-    /// intro is still due swaps in its own music there.
-    /// </summary>
-    public static void PlayChapterIntroSound(int chIndex) { }
 
     public void OnMusicTogglePressed()
     {
