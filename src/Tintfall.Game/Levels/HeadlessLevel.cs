@@ -113,14 +113,17 @@ public sealed class HeadlessLevel : IDisposable
     {
         Host.Runtime.MakeCurrent();
         if (Outcome != LevelOutcome.Ongoing) return false;
-        var buttons = Definition.Settings.RotationButtonState;
         return move.Kind switch
         {
-            SolutionMoveKind.TurnLeft => buttons is (RotationButtonState.JUST_LEFT or RotationButtonState.BOTH) && !rotateButtons.RotateLeftIsDisabled(),
-            SolutionMoveKind.TurnRight => buttons is (RotationButtonState.JUST_RIGHT or RotationButtonState.BOTH) && !rotateButtons.RotateRightIsDisabled(),
+            SolutionMoveKind.TurnLeft => OffersButton(move) && !rotateButtons.RotateLeftIsDisabled(),
+            SolutionMoveKind.TurnRight => OffersButton(move) && !rotateButtons.RotateRightIsDisabled(),
             _ => CanDrop(move.Entry, move.Colour),
         };
     }
+
+    /// <summary>Whether the level shows the rotate button for this turn at all; one it never shows is not worth waiting for.</summary>
+    bool OffersButton(SolutionMove move) => (Definition.Settings.RotationButtonState, move.Kind) is
+        (RotationButtonState.BOTH, _) or (RotationButtonState.JUST_LEFT, SolutionMoveKind.TurnLeft) or (RotationButtonState.JUST_RIGHT, SolutionMoveKind.TurnRight);
 
     bool CanDrop(char entry, FancyColorCodes colour) => MayDrop(entry, colour) && selectors[entry].IsOffered;
 
@@ -141,7 +144,8 @@ public sealed class HeadlessLevel : IDisposable
     public bool WaitFor(SolutionMove move)
     {
         if (CanPlay(move)) return true;
-        if (move.Kind == SolutionMoveKind.Drop && (Outcome != LevelOutcome.Ongoing || !MayDrop(move.Entry, move.Colour))) return false;
+        if (Outcome != LevelOutcome.Ongoing) return false;
+        if (move.Kind == SolutionMoveKind.Drop ? !MayDrop(move.Entry, move.Colour) : !OffersButton(move)) return false;
         return Host.RunUntil(() => CanPlay(move), (int)(BUTTON_WAIT_SECONDS / Host.FrameStep));
     }
 
