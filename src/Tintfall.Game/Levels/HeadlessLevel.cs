@@ -39,6 +39,7 @@ public sealed class HeadlessLevel : IDisposable
     readonly Dictionary<char, BallSelector> selectors = new();
     readonly List<TunnelCollision> segments = new();
     double? lastUpdateTime;
+    bool autoTurnPending;
 
     /// <param name="withMenus">Builds the in-level menus too, as the game shows them; nothing the level does depends on them.</param>
     /// <param name="extras">Adds objects of the caller's to the scene once the game's are in, such as a solution player.</param>
@@ -244,6 +245,13 @@ public sealed class HeadlessLevel : IDisposable
     {
         if (code == GameEvent.LEVEL_COMPLETE && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Won;
         else if (code == GameEvent.LEVEL_GAME_OVER && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Lost;
+        else if (code == GameEvent.AUTO_ROTATION_TRIGGERED) autoTurnPending = true;
+        // The state machine held its verdict through a ring's turn and looks again once it ends, as after an update.
+        else if (code == GameEvent.ROTATION_DONE && autoTurnPending)
+        {
+            autoTurnPending = false;
+            lastUpdateTime = Host.Runtime.Clock.Time;
+        }
     }
 
     public void Dispose()
