@@ -98,6 +98,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(21, "drop 1 RED|drop 1 RED|drop 2 BLUE")]
     [InlineData(22, "drop 1 RED|left|right|drop 1 YELLOW|left|right|drop 1 BLUE|right")]
     [InlineData(23, "drop 1 BLUE|drop 1 BLUE|drop 2 RED")]
+    [InlineData(26, "drop 1 ORANGE|right|left|left|right|drop 1 BLUE|drop 1 BLUE|right")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -130,6 +131,9 @@ public sealed class AuthoredLevelsTests
     [InlineData(18, "drop 1 BLUE|drop 1 NEGATIVE_BLUE|drop 1 YELLOW|drop 1 BLUE")]
     [InlineData(22, "drop 1 BLUE|right|left|drop 1 RED|drop 1 YELLOW|left")]
     [InlineData(22, "drop 1 RED|drop 1 YELLOW|drop 1 BLUE|left")]
+    [InlineData(26, "drop 1 BLUE|drop 1 ORANGE|drop 1 BLUE")]
+    [InlineData(26, "drop 1 ORANGE|left|right|drop 1 BLUE|drop 1 BLUE")]
+    [InlineData(26, "drop 1 BLUE|right|left|drop 1 ORANGE|left|right|drop 1 BLUE")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
