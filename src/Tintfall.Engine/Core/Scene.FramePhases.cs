@@ -37,35 +37,43 @@ public sealed partial class Scene
     {
         foreach (var c in joining)
         {
-            var index = behaviours.BinarySearch(c, ComponentOrder.Instance);
-            behaviours.Insert(index < 0 ? ~index : index, c);
+            var passes = ComponentPasses.Of(c.GetType());
+            if ((passes & FramePasses.FixedUpdate) != 0) InsertInOrder(fixedUpdaters, c);
+            if ((passes & FramePasses.Update) != 0) InsertInOrder(updaters, c);
+            if ((passes & FramePasses.LateUpdate) != 0) InsertInOrder(lateUpdaters, c);
         }
         joining.Clear();
     }
 
+    static void InsertInOrder(List<Component> list, Component c)
+    {
+        var index = list.BinarySearch(c, ComponentOrder.Instance);
+        list.Insert(index < 0 ? ~index : index, c);
+    }
+
     internal void RunFixedUpdate()
     {
-        for (var i = 0; i < behaviours.Count; i++)
+        for (var i = 0; i < fixedUpdaters.Count; i++)
         {
-            var c = behaviours[i];
+            var c = fixedUpdaters[i];
             if (c.IsStarted && c.SceneObject.Scene == this && c.IsActiveAndEnabled) c.InvokeFixedUpdate();
         }
     }
 
     internal void RunUpdate()
     {
-        for (var i = 0; i < behaviours.Count; i++)
+        for (var i = 0; i < updaters.Count; i++)
         {
-            var c = behaviours[i];
+            var c = updaters[i];
             if (c.IsStarted && c.SceneObject.Scene == this && c.IsActiveAndEnabled) c.InvokeUpdate();
         }
     }
 
     internal void RunLateUpdate()
     {
-        for (var i = 0; i < behaviours.Count; i++)
+        for (var i = 0; i < lateUpdaters.Count; i++)
         {
-            var c = behaviours[i];
+            var c = lateUpdaters[i];
             if (c.IsStarted && c.SceneObject.Scene == this && c.IsActiveAndEnabled) c.InvokeLateUpdate();
         }
     }
@@ -150,16 +158,23 @@ public sealed partial class Scene
         IsLive = false;
     }
 
-    /// <summary>Compacts the update list in place, dropping destroyed components and ones moved to another scene.</summary>
+    /// <summary>Compacts the update lists in place, dropping destroyed components and ones moved to another scene.</summary>
     void DropLeavers()
     {
+        DropLeavers(fixedUpdaters);
+        DropLeavers(updaters);
+        DropLeavers(lateUpdaters);
+    }
+
+    void DropLeavers(List<Component> list)
+    {
         var kept = 0;
-        for (var i = 0; i < behaviours.Count; i++)
+        for (var i = 0; i < list.Count; i++)
         {
-            var c = behaviours[i];
+            var c = list[i];
             if (c.IsDestroyed || c.SceneObject.Scene != this) continue;
-            behaviours[kept++] = c;
+            list[kept++] = c;
         }
-        behaviours.RemoveRange(kept, behaviours.Count - kept);
+        list.RemoveRange(kept, list.Count - kept);
     }
 }

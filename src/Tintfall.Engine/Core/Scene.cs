@@ -13,7 +13,10 @@ public sealed partial class Scene
     static long nextSequence;
 
     readonly List<SceneObject> roots = new();
-    readonly List<Component> behaviours = new();
+    // The update passes' lists, each in component order; a component is only in the passes its class overrides.
+    readonly List<Component> fixedUpdaters = new();
+    readonly List<Component> updaters = new();
+    readonly List<Component> lateUpdaters = new();
     readonly List<Component> joining = new();
     readonly List<Component> pendingStart = new();
     readonly List<Component> startBatch = new();

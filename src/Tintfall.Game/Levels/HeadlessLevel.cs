@@ -39,6 +39,8 @@ public sealed class HeadlessLevel : IDisposable
     readonly Dictionary<char, BallSelector> selectors = new();
     readonly List<TunnelCollision> segments = new();
     double? lastUpdateTime;
+    List<SolutionMove>? offered;
+    long offeredAtFrame;
 
     /// <param name="withMenus">Builds the in-level menus too, as the game shows them; nothing the level does depends on them.</param>
     /// <param name="extras">Adds objects of the caller's to the scene once the game's are in, such as a solution player.</param>
@@ -113,14 +115,17 @@ public sealed class HeadlessLevel : IDisposable
     {
         Host.Runtime.MakeCurrent();
         if (Outcome != LevelOutcome.Ongoing) return false;
-        var buttons = Definition.Settings.RotationButtonState;
         return move.Kind switch
         {
-            SolutionMoveKind.TurnLeft => buttons is (RotationButtonState.JUST_LEFT or RotationButtonState.BOTH) && !rotateButtons.RotateLeftIsDisabled(),
-            SolutionMoveKind.TurnRight => buttons is (RotationButtonState.JUST_RIGHT or RotationButtonState.BOTH) && !rotateButtons.RotateRightIsDisabled(),
+            SolutionMoveKind.TurnLeft => OffersButton(move) && !rotateButtons.RotateLeftIsDisabled(),
+            SolutionMoveKind.TurnRight => OffersButton(move) && !rotateButtons.RotateRightIsDisabled(),
             _ => CanDrop(move.Entry, move.Colour),
         };
     }
+
+    /// <summary>Whether the level shows the rotate button for this turn at all; one it never shows is not worth waiting for.</summary>
+    bool OffersButton(SolutionMove move) => (Definition.Settings.RotationButtonState, move.Kind) is
+        (RotationButtonState.BOTH, _) or (RotationButtonState.JUST_LEFT, SolutionMoveKind.TurnLeft) or (RotationButtonState.JUST_RIGHT, SolutionMoveKind.TurnRight);
 
     bool CanDrop(char entry, FancyColorCodes colour) => MayDrop(entry, colour) && selectors[entry].IsOffered;
 
@@ -141,14 +146,40 @@ public sealed class HeadlessLevel : IDisposable
     public bool WaitFor(SolutionMove move)
     {
         if (CanPlay(move)) return true;
-        if (move.Kind == SolutionMoveKind.Drop && (Outcome != LevelOutcome.Ongoing || !MayDrop(move.Entry, move.Colour))) return false;
+        if (Outcome != LevelOutcome.Ongoing) return false;
+        if (move.Kind == SolutionMoveKind.Drop ? !MayDrop(move.Entry, move.Colour) : !OffersButton(move)) return false;
         return Host.RunUntil(() => CanPlay(move), (int)(BUTTON_WAIT_SECONDS / Host.FrameStep));
     }
 
-    /// <summary>Plays one move past the panel and lets the level run its course.</summary>
+    /// <summary>
+    /// Every move the player has now, each waited for as a player would wait (a dimmed button until it
+    /// lights up), one drop per colour and entry (two balls of a colour are the same pick). Asked again
+    /// before anything else has run, it waits no more and gives the same moves.
+    /// </summary>
+    public IReadOnlyList<SolutionMove> OfferedMoves()
+    {
+        if (offered is not null && offeredAtFrame == Host.Runtime.Clock.FrameCount) return offered;
+        var moves = new List<SolutionMove>();
+        var colours = PaletteLeft().Select(b => b.code).Distinct().ToList();
+        foreach (var entry in Definition.Entries)
+            foreach (var colour in colours)
+                moves.Add(SolutionMove.Drop(entry.Symbol, colour));
+        moves.Add(SolutionMove.Left);
+        moves.Add(SolutionMove.Right);
+        offered = moves.FindAll(WaitFor);
+        offeredAtFrame = Host.Runtime.Clock.FrameCount;
+        return offered;
+    }
+
+    /// <summary>
+    /// Plays one move past the panel and lets the level run its course. The move is made once every move
+    /// the player has is offered (<see cref="OfferedMoves"/>), so a level that was asked for its moves
+    /// before this one plays on exactly as one played straight through.
+    /// </summary>
     public void Play(SolutionMove move)
     {
-        if (!WaitFor(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
+        if (!OfferedMoves().Contains(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
+        offered = null;
         Host.Runtime.MakeCurrent();
         if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
         else Rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);
@@ -226,6 +257,12 @@ public sealed class HeadlessLevel : IDisposable
         if (lastUpdateTime is { } updated)
             Host.RunSeconds(Math.Max(0, updated + LevelRest.SETTLE_SECONDS - Host.Runtime.Clock.Time));
         lastUpdateTime = null;
+        // A level without rotate buttons resting where no entry works has no move left; the game ends it
+        // seconds later, and that loss is the state's outcome, not a player left stuck.
+        if (Outcome == LevelOutcome.Ongoing && Properties.RotationButtonState == RotationButtonState.NONE
+            && Orientation == Properties.NoSelectorsEnabledOrientation)
+            Host.RunUntil(() => Outcome != LevelOutcome.Ongoing,
+                (int)Math.Ceiling((LevelStateHandler.FINAL_ORIENTATION_SECONDS + LevelRest.SETTLE_SECONDS) / Host.FrameStep));
     }
 
     SceneObject EntryObject(char symbol) => Level.Transform.Find($"Tunnel Entry {symbol}")!.SceneObject;

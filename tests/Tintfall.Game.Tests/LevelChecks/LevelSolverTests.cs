@@ -2,6 +2,7 @@ using Tintfall.Game.Colour;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Levels;
+using Tintfall.Game.Tests.Gadgets;
 using Tintfall.Game.Tests.Levels;
 
 namespace Tintfall.Game.Tests.LevelChecks;
@@ -35,6 +36,22 @@ public sealed class LevelSolverTests
         Assert.Null(result.Optimum);
         Assert.False(result.Exhausted);
         Assert.Equal(2, result.MovesEvaluated);
+    }
+
+    [Fact]
+    public void A_level_without_rotate_buttons_that_rests_where_no_entry_works_is_lost_not_stuck()
+    {
+        // The ring turns the level to W, where no entry works; blue sent first leaves red in the palette.
+        var level = GadgetScenes.EditedLevel("rotation-button",
+            ("levelData/noSelectorsEnabledOrientation", "\"W\""), ("balls", """["BLUE", "RED"]"""));
+
+        var r = LevelSolver.Solve(level, SolverBounds.Default);
+
+        Assert.Empty(r.SoftLocks);
+        Assert.Equal((1, 2), (r.WinningFirstMoves, r.FirstMoves));
+        using var played = new HeadlessLevel(level);
+        played.Play(SolutionMove.Drop('1', FancyColorCodes.BLUE));
+        Assert.Equal(LevelOutcome.Lost, played.Outcome);
     }
 
     public static TheoryData<string, string, string, int[]> Figures => new()
@@ -81,6 +98,29 @@ public sealed class LevelSolverTests
         Assert.Equal(expected, r.UnannouncedDeadEnds.Select(p => string.Join("|", p)));
     }
 
+    public static TheoryData<string, string, string, string[], string[]> DeepestDeadEnds => new()
+    {
+        // A yellow in the left tunnel or a red in the right one is dead, and the next drop loses; with
+        // nothing left to drop no dead state is reached, so none is listed.
+        { "into-the-pit", "", "", ["drop 1 YELLOW", "drop 2 RED"], [] },
+        // The left arm wants blue from one red ball: dead from the start (the empty road), where the longest
+        // dead end begins; of those with nothing left to drop, the one before the turn that goes nowhere new.
+        { "junction", "legend/l/objective", "\"BLUE\"", [""], ["drop 1 RED"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeepestDeadEnds))]
+    public void The_roads_to_the_deepest_dead_ends_are_listed(string fixture, string path, string json, string[] deepest, string[] deepestEmptyPalette)
+    {
+        var level = path.Length == 0 ? LevelFixtures.Load(fixture) : LevelFileParser.Parse(LevelFixtures.Edited(fixture, path, json), fixture + ".json");
+
+        var r = LevelSolver.Solve(level, SolverBounds.Default);
+
+        Assert.True(r.Exhausted);
+        Assert.Equal(deepest, r.DeepestDeadEnds.Select(p => string.Join("|", p)));
+        Assert.Equal(deepestEmptyPalette, r.DeepestDeadEndsEmptyPalette.Select(p => string.Join("|", p)));
+    }
+
     [Fact]
     public void Many_workers_find_exactly_what_one_finds()
     {
@@ -92,6 +132,23 @@ public sealed class LevelSolverTests
         Assert.Equal(FiguresOf(one), FiguresOf(many));
         Assert.Equal(one.Optimum, many.Optimum);
         Assert.Equal(one.SoftLocks, many.SoftLocks);
+    }
+
+    public static TheoryData<string> LevelsWithGadgets => ["10", "16", "18", "switch-gate", "portal-switch", "one-way-gate", "rotation-button",
+        "rotation-bomb", "transformer-switch", "bomb", "gate-behind-stopper", "entry-lock"];
+
+    [Theory]
+    [MemberData(nameof(LevelsWithGadgets))]
+    public void Going_on_from_a_state_finds_exactly_what_replaying_every_state_from_the_start_finds(string name)
+    {
+        var level = int.TryParse(name, out var number) ? LevelFileParser.Load(LevelLibrary.PathOf(number)) : LevelFixtures.Load(name);
+
+        var replayed = LevelSolver.Solve(level, SolverBounds.Default with { LookAhead = 0 });
+        var continued = LevelSolver.Solve(level, SolverBounds.Default);
+
+        Assert.Equal(replayed.Graph, continued.Graph);
+        Assert.Equal(FiguresOf(replayed), FiguresOf(continued));
+        Assert.Equal(replayed.Optimum, continued.Optimum);
     }
 
     static int[] FiguresOf(SolveResult r) =>
