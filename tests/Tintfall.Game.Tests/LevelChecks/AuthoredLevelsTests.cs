@@ -104,6 +104,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(25, "drop 2 BLUE|drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 1 YELLOW")]
     [InlineData(26, "drop 1 ORANGE|right|left|left|right|drop 1 BLUE|drop 1 BLUE|right")]
     [InlineData(27, "drop 1 YELLOW|drop 1 YELLOW|drop 1 RED|drop 2 BLUE")]
+    [InlineData(28, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 3 RED")]
     [InlineData(29, "drop 1 BLUE|drop 3 YELLOW|drop 3 YELLOW|drop 3 BLUE")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
@@ -146,6 +147,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(26, "drop 1 BLUE|right|left|drop 1 ORANGE|left|right|drop 1 BLUE")]
     [InlineData(27, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 1 YELLOW")]
     [InlineData(27, "drop 1 RED|drop 1 YELLOW|drop 1 YELLOW|drop 1 BLUE")]
+    [InlineData(28, "drop 2 BLUE|drop 1 RED|drop 3 YELLOW|drop 3 RED|drop 3 RED")]
     [InlineData(29, "drop 1 RED|drop 3 YELLOW|drop 3 BLUE|drop 3 BLUE|drop 3 YELLOW")]
     [InlineData(29, "drop 1 YELLOW|drop 3 BLUE|drop 3 YELLOW|drop 3 BLUE|drop 3 RED")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
