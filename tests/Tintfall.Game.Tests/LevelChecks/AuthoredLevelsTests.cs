@@ -43,6 +43,7 @@ public sealed class AuthoredLevelsTests
     /// </summary>
     [Theory]
     [InlineData(14)]
+    [InlineData(24)]
     public void The_level_s_own_lose_rule_ends_the_dead_ends_the_general_rule_leaves_open(int number)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -101,6 +102,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(21, "drop 1 RED|drop 1 RED|drop 2 BLUE")]
     [InlineData(22, "drop 1 RED|left|right|drop 1 YELLOW|left|right|drop 1 BLUE|right")]
     [InlineData(23, "drop 1 BLUE|drop 1 BLUE|drop 2 RED")]
+    [InlineData(24, "drop 1 RED|left|right|drop 1 BLUE|right|left|left")]
     [InlineData(25, "drop 2 BLUE|drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 1 YELLOW")]
     [InlineData(26, "drop 1 ORANGE|right|left|left|right|drop 1 BLUE|drop 1 BLUE|right")]
     [InlineData(27, "drop 1 YELLOW|drop 1 YELLOW|drop 1 RED|drop 2 BLUE")]
@@ -141,6 +143,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(19, "drop 1 NEGATIVE_RED|left|right|drop 1 RED|right|left|drop 1 BLUE")]
     [InlineData(22, "drop 1 BLUE|right|left|drop 1 RED|drop 1 YELLOW|left")]
     [InlineData(22, "drop 1 RED|drop 1 YELLOW|drop 1 BLUE|left")]
+    [InlineData(24, "drop 1 BLUE|left|right|drop 1 RED")]
+    [InlineData(24, "drop 1 RED|drop 1 BLUE")]
     [InlineData(25, "drop 1 YELLOW|drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 2 BLUE")]
     [InlineData(26, "drop 1 BLUE|drop 1 ORANGE|drop 1 BLUE")]
     [InlineData(26, "drop 1 ORANGE|left|right|drop 1 BLUE|drop 1 BLUE")]
