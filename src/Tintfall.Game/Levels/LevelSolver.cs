@@ -35,6 +35,8 @@ public static class LevelSolver
             DeadStates = figures.Dead,
             DeadEndDepth = figures.DeadEndDepth,
             DeadEndDepthEmptyPalette = figures.DeadEndDepthEmptyPalette,
+            DeepestDeadEnds = figures.DeepestDeadEnds,
+            DeepestDeadEndsEmptyPalette = figures.DeepestDeadEndsEmptyPalette,
             SoftLocks = [.. search.States.Where(s => s.Moves.Count == 0).Select(s => s.Path)],
             UnannouncedDeadEnds = [.. search.States.Where(UnannouncedDeadEnd).Select(s => s.Path)],
             BrokenWins = search.BrokenWins,

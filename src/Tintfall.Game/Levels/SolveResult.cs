@@ -29,6 +29,13 @@ public sealed record SolveResult(IReadOnlyList<SolutionMove>? Optimum, int Moves
     /// <summary>The same, counted only from dead states with no ball left to drop.</summary>
     public int DeadEndDepthEmptyPalette { get; init; }
     /// <summary>
+    /// The moves to the dead states where the longest dead ends begin (a few, the shortest roads first), so
+    /// a designer sees which mistake the level is slow to announce.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<SolutionMove>> DeepestDeadEnds { get; init; } = [];
+    /// <summary>The same for the dead ends with no ball left to drop.</summary>
+    public IReadOnlyList<IReadOnlyList<SolutionMove>> DeepestDeadEndsEmptyPalette { get; init; } = [];
+    /// <summary>
     /// Dead states with no ball left to drop in which a turn does not end the level lost, so the player
     /// may turn on without being told; the moves to each. Complete when the search saw every state.
     /// </summary>

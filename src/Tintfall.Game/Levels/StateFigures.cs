@@ -6,8 +6,12 @@ namespace Tintfall.Game.Levels;
 /// The state graph's figures for a designer: which states can still be won, which are dead (every
 /// state after them searched, and no win among them), and how long a dead end lasts.
 /// </summary>
-readonly record struct StateFigures(int Winnable, int Dead, int DeadEndDepth, int DeadEndDepthEmptyPalette)
+readonly record struct StateFigures(int Winnable, int Dead, int DeadEndDepth, int DeadEndDepthEmptyPalette,
+    IReadOnlyList<IReadOnlyList<SolutionMove>> DeepestDeadEnds, IReadOnlyList<IReadOnlyList<SolutionMove>> DeepestDeadEndsEmptyPalette)
 {
+    /// <summary>How many roads to the deepest dead ends a report lists; the shortest roads first.</summary>
+    public const int DEEPEST_LISTED = 10;
+
     public static StateFigures Of(IReadOnlyList<SearchState> states)
     {
         var parents = new Dictionary<SearchState, List<SearchState>>();
@@ -36,12 +40,19 @@ readonly record struct StateFigures(int Winnable, int Dead, int DeadEndDepth, in
             }
             depth[state] = longest;
         }
+        var deepest = depth.Count == 0 ? 0 : depth.Values.Max();
+        var deepestEmpty = depth.Where(d => d.Key.PaletteEmpty).Select(d => d.Value).DefaultIfEmpty(0).Max();
         return new StateFigures(
             winnable.Count,
             dead.Count,
-            depth.Count == 0 ? 0 : depth.Values.Max(),
-            depth.Where(d => d.Key.PaletteEmpty).Select(d => d.Value).DefaultIfEmpty(0).Max());
+            deepest,
+            deepestEmpty,
+            Roads(depth.Where(d => d.Value == deepest && deepest > 0)),
+            Roads(depth.Where(d => d.Key.PaletteEmpty && d.Value == deepestEmpty && deepestEmpty > 0)));
     }
+
+    static IReadOnlyList<SolutionMove>[] Roads(IEnumerable<KeyValuePair<SearchState, int>> states) =>
+        [.. states.Select(d => d.Key.Path).OrderBy(p => p.Count).Take(DEEPEST_LISTED)];
 
     /// <summary>The given states and every state from which one of them can be reached.</summary>
     static HashSet<SearchState> Backwards(IEnumerable<SearchState> from, Dictionary<SearchState, List<SearchState>> parents)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tintfall.Game.Content.Format;
 using Tintfall.Game.Levels;
 
 namespace Tintfall.Levels;
@@ -76,9 +77,12 @@ public sealed class LevelReportWriter(TextWriter output, bool json)
             deadStates = s.DeadStates,
             deadEndDepth = s.DeadEndDepth,
             deadEndDepthEmptyPalette = s.DeadEndDepthEmptyPalette,
+            deepestDeadEnds = Roads(s.DeepestDeadEnds),
+            deepestDeadEndsEmptyPalette = Roads(s.DeepestDeadEndsEmptyPalette),
+            unannouncedDeadEnds = Roads(s.UnannouncedDeadEnds),
             exhaustive = s.Exhausted,
             shorterThanReference = s.Optimum is { } o && r.Level is { } l && o.Count < l.Solution.Count,
-            softLocks = s.SoftLocks.Select(p => p.Select(m => m.ToString())),
+            softLocks = Roads(s.SoftLocks),
             brokenWins = s.BrokenWins.Select(w => new { moves = w.Moves.Select(m => m.ToString()), problem = w.Problem }),
             mergesChecked = s.MergesChecked,
             unsoundMerges = s.UnsoundMerges,
@@ -88,4 +92,6 @@ public sealed class LevelReportWriter(TextWriter output, bool json)
         },
         problems = r.Problems,
     };
+
+    static IEnumerable<IEnumerable<string>> Roads(IReadOnlyList<IReadOnlyList<SolutionMove>> roads) => roads.Select(p => p.Select(m => m.ToString()));
 }

@@ -13,8 +13,8 @@ namespace Tintfall.Game.Tests.LevelChecks;
 /// </summary>
 public sealed class AuthoredLevelsTests
 {
-    /// <summary>Chapter 1, by the files that ship: the catalogue plays them up to the first missing one.</summary>
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 20).Where(n => File.Exists(LevelLibrary.PathOf(n))));
+    /// <summary>Chapter 1, whose last levels are added one by one: 1 to 18 must all be there.</summary>
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, 20).Where(n => n <= 18 || File.Exists(LevelLibrary.PathOf(n))));
     /// <summary>Chapter 2 is shipped in part, from its first level on.</summary>
     public static TheoryData<int> ChapterTwoLevels => new(Enumerable.Range(21, 20).Where(n => File.Exists(LevelLibrary.PathOf(n))));
 
@@ -63,6 +63,7 @@ public sealed class AuthoredLevelsTests
     /// no winnable state away.
     /// </summary>
     [Theory]
+    [InlineData(19)]
     [InlineData(20)]
     [InlineData(22)]
     public void The_level_s_own_lose_rule_ends_dead_ends_sooner_and_keeps_every_win(int number)
@@ -97,6 +98,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(16, "left|drop 1 YELLOW|right|drop 2 RED|right|right|drop 3 BLUE")]
     [InlineData(17, "drop 1 YELLOW|drop 1 BLUE|drop 2 RED|drop 2 RED|drop 1 NEGATIVE_BLUE")]
     [InlineData(18, "drop 1 BLUE|drop 1 YELLOW|left|right|left|right|drop 1 BLUE|right|left|drop 1 NEGATIVE_BLUE")]
+    [InlineData(19, "drop 1 BLUE|left|right|drop 1 RED|right|left|left|right|drop 1 NEGATIVE_RED|left")]
     [InlineData(20, "right|left|left|right|drop 1 BLUE|left|right|drop 1 YELLOW|right|left|drop 1 NEGATIVE_BLUE")]
     [InlineData(21, "drop 1 RED|drop 1 RED|drop 2 BLUE")]
     [InlineData(22, "drop 1 RED|left|right|drop 1 YELLOW|left|right|drop 1 BLUE|right")]
@@ -132,6 +134,9 @@ public sealed class AuthoredLevelsTests
     [InlineData(16, "left|drop 1 RED|left|drop 3 BLUE|right|right|drop 2 YELLOW")]
     [InlineData(17, "drop 1 NEGATIVE_BLUE|drop 1 YELLOW|drop 1 BLUE|drop 2 RED|drop 2 RED")]
     [InlineData(18, "drop 1 BLUE|drop 1 NEGATIVE_BLUE|drop 1 YELLOW|drop 1 BLUE")]
+    [InlineData(19, "drop 1 RED|right|left|drop 1 BLUE|drop 1 NEGATIVE_RED")]
+    [InlineData(19, "drop 1 BLUE|left|right|drop 1 RED|drop 1 NEGATIVE_RED")]
+    [InlineData(19, "drop 1 NEGATIVE_RED|left|right|drop 1 RED|right|left|drop 1 BLUE")]
     [InlineData(20, "left|right|drop 1 BLUE|left|right|drop 1 YELLOW|drop 1 NEGATIVE_BLUE")]
     [InlineData(20, "drop 1 BLUE|left|right|drop 1 YELLOW|right|left|drop 1 NEGATIVE_BLUE")]
     [InlineData(22, "drop 1 BLUE|right|left|drop 1 RED|drop 1 YELLOW|left")]

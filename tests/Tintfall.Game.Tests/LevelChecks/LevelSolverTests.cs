@@ -81,6 +81,29 @@ public sealed class LevelSolverTests
         Assert.Equal(expected, r.UnannouncedDeadEnds.Select(p => string.Join("|", p)));
     }
 
+    public static TheoryData<string, string, string, string[], string[]> DeepestDeadEnds => new()
+    {
+        // A yellow in the left tunnel or a red in the right one is dead, and the next drop loses; with
+        // nothing left to drop no dead state is reached, so none is listed.
+        { "into-the-pit", "", "", ["drop 1 YELLOW", "drop 2 RED"], [] },
+        // The left arm wants blue from one red ball: dead from the start (the empty road), where the longest
+        // dead end begins; of those with nothing left to drop, the one before the turn that goes nowhere new.
+        { "junction", "legend/l/objective", "\"BLUE\"", [""], ["drop 1 RED"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeepestDeadEnds))]
+    public void The_roads_to_the_deepest_dead_ends_are_listed(string fixture, string path, string json, string[] deepest, string[] deepestEmptyPalette)
+    {
+        var level = path.Length == 0 ? LevelFixtures.Load(fixture) : LevelFileParser.Parse(LevelFixtures.Edited(fixture, path, json), fixture + ".json");
+
+        var r = LevelSolver.Solve(level, SolverBounds.Default);
+
+        Assert.True(r.Exhausted);
+        Assert.Equal(deepest, r.DeepestDeadEnds.Select(p => string.Join("|", p)));
+        Assert.Equal(deepestEmptyPalette, r.DeepestDeadEndsEmptyPalette.Select(p => string.Join("|", p)));
+    }
+
     [Fact]
     public void Many_workers_find_exactly_what_one_finds()
     {
