@@ -10,7 +10,9 @@ namespace Tintfall.Game.LevelFlow;
 /// <summary>What follows a decision: the retry, the win and the loss, each with its delays.</summary>
 public sealed partial class LevelStateHandler
 {
-    static readonly WaitForSeconds FINAL_ORIENTATION_DELAY = new(3f);
+    /// <summary>How long a level without rotate buttons may rest where no entry works before it is lost.</summary>
+    public const float FINAL_ORIENTATION_SECONDS = 3f;
+    static readonly WaitForSeconds FINAL_ORIENTATION_DELAY = new(FINAL_ORIENTATION_SECONDS);
     static readonly WaitForSeconds RETRY_CHECK_LEVEL_COMPLETE_DELAY = new(0.51f);
     static readonly WaitForSeconds RETRY_CHECK_LEVEL_COMPLETE_IF_FALLING_BALLS_DELAY = new(0.35f);
     static readonly WaitForSeconds RETRY_GAME_OVER_IF_FALLING_BALLS_DELAY = new(0.6f);

@@ -230,6 +230,12 @@ public sealed class HeadlessLevel : IDisposable
         if (lastUpdateTime is { } updated)
             Host.RunSeconds(Math.Max(0, updated + LevelRest.SETTLE_SECONDS - Host.Runtime.Clock.Time));
         lastUpdateTime = null;
+        // A level without rotate buttons resting where no entry works has no move left; the game ends it
+        // seconds later, and that loss is the state's outcome, not a player left stuck.
+        if (Outcome == LevelOutcome.Ongoing && Properties.RotationButtonState == RotationButtonState.NONE
+            && Orientation == Properties.NoSelectorsEnabledOrientation)
+            Host.RunUntil(() => Outcome != LevelOutcome.Ongoing,
+                (int)Math.Ceiling((LevelStateHandler.FINAL_ORIENTATION_SECONDS + LevelRest.SETTLE_SECONDS) / Host.FrameStep));
     }
 
     SceneObject EntryObject(char symbol) => Level.Transform.Find($"Tunnel Entry {symbol}")!.SceneObject;

@@ -104,6 +104,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(22, "drop 1 RED|left|right|drop 1 YELLOW|left|right|drop 1 BLUE|right")]
     [InlineData(23, "drop 1 BLUE|drop 1 BLUE|drop 2 RED")]
     [InlineData(25, "drop 2 BLUE|drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 1 YELLOW")]
+    [InlineData(27, "drop 1 YELLOW|drop 1 YELLOW|drop 1 RED|drop 2 BLUE")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -142,6 +143,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(22, "drop 1 BLUE|right|left|drop 1 RED|drop 1 YELLOW|left")]
     [InlineData(22, "drop 1 RED|drop 1 YELLOW|drop 1 BLUE|left")]
     [InlineData(25, "drop 1 YELLOW|drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 2 BLUE")]
+    [InlineData(27, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 1 YELLOW")]
+    [InlineData(27, "drop 1 RED|drop 1 YELLOW|drop 1 YELLOW|drop 1 BLUE")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));

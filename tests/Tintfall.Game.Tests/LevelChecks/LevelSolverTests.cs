@@ -2,6 +2,7 @@ using Tintfall.Game.Colour;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Levels;
+using Tintfall.Game.Tests.Gadgets;
 using Tintfall.Game.Tests.Levels;
 
 namespace Tintfall.Game.Tests.LevelChecks;
@@ -35,6 +36,22 @@ public sealed class LevelSolverTests
         Assert.Null(result.Optimum);
         Assert.False(result.Exhausted);
         Assert.Equal(2, result.MovesEvaluated);
+    }
+
+    [Fact]
+    public void A_level_without_rotate_buttons_that_rests_where_no_entry_works_is_lost_not_stuck()
+    {
+        // The ring turns the level to W, where no entry works; blue sent first leaves red in the palette.
+        var level = GadgetScenes.EditedLevel("rotation-button",
+            ("levelData/noSelectorsEnabledOrientation", "\"W\""), ("balls", """["BLUE", "RED"]"""));
+
+        var r = LevelSolver.Solve(level, SolverBounds.Default);
+
+        Assert.Empty(r.SoftLocks);
+        Assert.Equal((1, 2), (r.WinningFirstMoves, r.FirstMoves));
+        using var played = new HeadlessLevel(level);
+        played.Play(SolutionMove.Drop('1', FancyColorCodes.BLUE));
+        Assert.Equal(LevelOutcome.Lost, played.Outcome);
     }
 
     public static TheoryData<string, string, string, int[]> Figures => new()
