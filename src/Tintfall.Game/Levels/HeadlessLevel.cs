@@ -39,6 +39,8 @@ public sealed class HeadlessLevel : IDisposable
     readonly Dictionary<char, BallSelector> selectors = new();
     readonly List<TunnelCollision> segments = new();
     double? lastUpdateTime;
+    List<SolutionMove>? offered;
+    long offeredAtFrame;
 
     /// <param name="withMenus">Builds the in-level menus too, as the game shows them; nothing the level does depends on them.</param>
     /// <param name="extras">Adds objects of the caller's to the scene once the game's are in, such as a solution player.</param>
@@ -149,10 +151,35 @@ public sealed class HeadlessLevel : IDisposable
         return Host.RunUntil(() => CanPlay(move), (int)(BUTTON_WAIT_SECONDS / Host.FrameStep));
     }
 
-    /// <summary>Plays one move past the panel and lets the level run its course.</summary>
+    /// <summary>
+    /// Every move the player has now, each waited for as a player would wait (a dimmed button until it
+    /// lights up), one drop per colour and entry (two balls of a colour are the same pick). Asked again
+    /// before anything else has run, it waits no more and gives the same moves.
+    /// </summary>
+    public IReadOnlyList<SolutionMove> OfferedMoves()
+    {
+        if (offered is not null && offeredAtFrame == Host.Runtime.Clock.FrameCount) return offered;
+        var moves = new List<SolutionMove>();
+        var colours = PaletteLeft().Select(b => b.code).Distinct().ToList();
+        foreach (var entry in Definition.Entries)
+            foreach (var colour in colours)
+                moves.Add(SolutionMove.Drop(entry.Symbol, colour));
+        moves.Add(SolutionMove.Left);
+        moves.Add(SolutionMove.Right);
+        offered = moves.FindAll(WaitFor);
+        offeredAtFrame = Host.Runtime.Clock.FrameCount;
+        return offered;
+    }
+
+    /// <summary>
+    /// Plays one move past the panel and lets the level run its course. The move is made once every move
+    /// the player has is offered (<see cref="OfferedMoves"/>), so a level that was asked for its moves
+    /// before this one plays on exactly as one played straight through.
+    /// </summary>
     public void Play(SolutionMove move)
     {
-        if (!WaitFor(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
+        if (!OfferedMoves().Contains(move)) throw new InvalidOperationException($"'{move}' cannot be played now.");
+        offered = null;
         Host.Runtime.MakeCurrent();
         if (move.Kind == SolutionMoveKind.Drop) Drop(move.Entry, move.Colour);
         else Rotator.RotateClicked(move.Kind == SolutionMoveKind.TurnLeft ? Constants.ROTATE_LEFT : Constants.ROTATE_RIGHT, null);

@@ -6,9 +6,10 @@ namespace Tintfall.Game.Levels;
 /// <summary>
 /// Breadth-first search over the moves a player has (drop a colour left in the palette at an entry
 /// facing down, turn left, turn right), each move played through the level's real mechanics and rules.
-/// The physics cannot be copied mid-level, so every state is reached by replaying its moves from the
-/// start in a fresh runtime; a round's replays run side by side, one runtime per worker, and are taken
-/// in in a fixed order, so the result never depends on how many workers ran or how fast. The search
+/// The physics cannot be copied mid-level, so a state is reached by replaying its moves from the start
+/// in a fresh runtime, or by a worker whose level already stands at its parent going on by one move
+/// (<see cref="LevelReplayer"/>); a round's replays run side by side, one runtime per worker, and are
+/// taken in in a fixed order, so the result never depends on how many workers ran or how fast. The search
 /// runs on past the first win, through every reachable state within its bound, so that it can also
 /// report the states that leave the player stuck or beyond help.
 /// </summary>
@@ -42,24 +43,16 @@ public static class LevelSolver
             BrokenWins = search.BrokenWins,
             UnsoundMerges = merges.Unsound,
             MergesChecked = merges.Checked,
+            Graph = [.. search.States.Select(Describe)],
         };
     }
 
+    /// <summary>A state as the search took it in: its key, the moves to it, and where each move from it led.</summary>
+    static string Describe(SearchState state) =>
+        $"{state.Key} <- {string.Join(", ", state.Path)} -> {string.Join("; ", state.Moves.Zip(state.Edges, (move, edge) => $"{move}: {edge.State?.Key ?? SolutionReplay.Word(edge.Outcome)}"))}";
+
     static bool UnannouncedDeadEnd(SearchState state) =>
         state.PaletteEmpty && !state.Winnable && state.Expanded && state.Edges.Exists(e => e.Outcome != LevelOutcome.Lost);
-
-    /// <summary>Every move the player could make now (waiting for a dimmed button as a player would), one drop per colour and entry (two balls of a colour are the same pick).</summary>
-    public static List<SolutionMove> PlayableMoves(HeadlessLevel session)
-    {
-        var moves = new List<SolutionMove>();
-        var colours = session.PaletteLeft().Select(b => b.code).Distinct().ToList();
-        foreach (var entry in session.Definition.Entries)
-            foreach (var colour in colours)
-                moves.Add(SolutionMove.Drop(entry.Symbol, colour));
-        moves.Add(SolutionMove.Left);
-        moves.Add(SolutionMove.Right);
-        return moves.FindAll(session.WaitFor);
-    }
 
     /// <summary>Plays every move list side by side, one fresh runtime each; the results in the lists' order.</summary>
     internal static StateEvaluation[] EvaluateAll(LevelDefinition level, IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, int workers)
@@ -68,6 +61,35 @@ public static class LevelSolver
         Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = workers }, i => results[i] = StateEvaluation.Of(level, paths[i], key));
         return results;
     }
+
+    /// <summary>
+    /// Plays every move list side by side, each worker in a level of its own, and from each new state goes
+    /// on along its first move for up to <see cref="SolverBounds.LookAhead"/> moves while the states it
+    /// meets are not <paramref name="known"/>: the next rounds ask for those, and going on costs one move
+    /// where a replay costs the whole list. Per list, its result first, then the ones found ahead.
+    /// </summary>
+    static List<(IReadOnlyList<SolutionMove> Path, StateEvaluation Result)>[] EvaluateAhead(LevelDefinition level,
+        IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, SolverBounds bounds, Func<string, bool> known)
+    {
+        var results = new List<(IReadOnlyList<SolutionMove>, StateEvaluation)>[paths.Count];
+        Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = bounds.WorkerCount }, () => new LevelReplayer(level, key), (i, _, replayer) =>
+        {
+            var path = paths[i];
+            var result = replayer.Evaluate(path);
+            var found = new List<(IReadOnlyList<SolutionMove>, StateEvaluation)> { (path, result) };
+            for (var step = 0; step < bounds.LookAhead && result.Outcome == LevelOutcome.Ongoing && result.Moves.Count > 0 && !known(result.Key); step++)
+            {
+                path = [.. path, result.Moves[0]];
+                result = replayer.Evaluate(path);
+                found.Add((path, result));
+            }
+            results[i] = found;
+            return replayer;
+        }, replayer => replayer.Dispose());
+        return results;
+    }
+
+    static string PathKey(IReadOnlyList<SolutionMove> path) => string.Join('|', path);
 
     sealed class Search(LevelDefinition level, SolverBounds bounds, Func<HeadlessLevel, string> key, SearchState root)
     {
@@ -80,6 +102,9 @@ public static class LevelSolver
         public IReadOnlyList<SolutionMove>? Optimum { get; private set; }
         public int Evaluated { get; private set; }
         public bool Exhausted { get; private set; } = true;
+
+        // Evaluations made ahead of their round by a worker that went on from a new state, by move list.
+        readonly Dictionary<string, (IReadOnlyList<SolutionMove> Path, StateEvaluation Result)> ahead = new();
 
         public void Run()
         {
@@ -95,13 +120,35 @@ public static class LevelSolver
                     Exhausted = false;
                 }
                 var paths = jobs.Select(j => (IReadOnlyList<SolutionMove>)[.. j.From.Path, j.From.Moves[j.Move]]).ToList();
-                var results = EvaluateAll(level, paths, key, bounds.WorkerCount);
+                var results = Evaluate(paths);
                 Evaluated += jobs.Count;
                 var next = new List<SearchState>();
                 for (var j = 0; j < jobs.Count; j++) TakeIn(jobs[j].From, jobs[j].Move, paths[j], results[j], next);
                 foreach (var state in layer) state.Expanded = state.Edges.Count == state.Moves.Count;
                 layer = next;
             }
+        }
+
+        /// <summary>This round's results in the lists' order: those evaluated ahead, the others played now.</summary>
+        StateEvaluation[] Evaluate(List<IReadOnlyList<SolutionMove>> paths)
+        {
+            var results = new StateEvaluation[paths.Count];
+            var missing = new List<int>();
+            for (var i = 0; i < paths.Count; i++)
+            {
+                if (ahead.Remove(PathKey(paths[i]), out var known)) results[i] = known.Result;
+                else missing.Add(i);
+            }
+            // A round plays lists one move longer than the last; what was found ahead for them is used up.
+            var depth = paths.Count > 0 ? paths[0].Count : 0;
+            foreach (var stale in ahead.Where(a => a.Value.Path.Count <= depth).Select(a => a.Key).ToList()) ahead.Remove(stale);
+            var played = EvaluateAhead(level, [.. missing.Select(i => paths[i])], key, bounds, seen.ContainsKey);
+            for (var m = 0; m < missing.Count; m++)
+            {
+                results[missing[m]] = played[m][0].Result;
+                foreach (var found in played[m].Skip(1)) ahead.TryAdd(PathKey(found.Path), found);
+            }
+            return results;
         }
 
         void TakeIn(SearchState from, int move, IReadOnlyList<SolutionMove> path, StateEvaluation result, List<SearchState> next)

@@ -47,6 +47,8 @@ public sealed record SolveResult(IReadOnlyList<SolutionMove>? Optimum, int Moves
     /// <summary>Merged move lists that played on differently: the two lists and the difference.</summary>
     public IReadOnlyList<string> UnsoundMerges { get; init; } = [];
     public int MergesChecked { get; init; }
+    /// <summary>Every state in the order the search took it in, with its key, the moves to it and where each move from it led; for comparing two searches.</summary>
+    internal IReadOnlyList<string> Graph { get; init; } = [];
 
     /// <summary>Moves evaluated per second of search, each a run of the level's physics and rules from its start.</summary>
     public double MovesPerSecond => Elapsed.TotalSeconds > 0 ? MovesEvaluated / Elapsed.TotalSeconds : 0;

@@ -17,5 +17,12 @@ public sealed record SolverBounds(int MaxStates = 4000)
     /// </summary>
     public int MergeChecks { get; init; }
 
+    /// <summary>
+    /// How many moves a worker plays on from a new state along its first move, so that the next rounds
+    /// find those states evaluated (0: every state is played from the level's start). Going on reaches
+    /// exactly the state a replay reaches; it only saves the replay.
+    /// </summary>
+    public int LookAhead { get; init; } = 4;
+
     public int WorkerCount => Workers > 0 ? Workers : Environment.ProcessorCount;
 }

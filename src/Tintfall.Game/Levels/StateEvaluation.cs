@@ -3,18 +3,24 @@ using Tintfall.Game.Content.Format;
 namespace Tintfall.Game.Levels;
 
 /// <summary>
-/// A move list played from the level's start in a fresh runtime, read once the level has come to rest:
-/// the state's key, the outcome the game announced, the moves the player has next, and, for a win,
-/// what no longer holds at rest.
+/// A state the search reached, read once the level has come to rest: the state's key, the outcome the
+/// game announced, the moves the player has next, and, for a win, what no longer holds at rest.
 /// </summary>
 sealed record StateEvaluation(string Key, LevelOutcome Outcome, IReadOnlyList<SolutionMove> Moves, bool PaletteEmpty, string? BrokenWin)
 {
+    /// <summary>A move list played from the level's start in a fresh runtime.</summary>
     public static StateEvaluation Of(LevelDefinition level, IReadOnlyList<SolutionMove> path, Func<HeadlessLevel, string> key)
     {
         using var session = new HeadlessLevel(level);
         foreach (var move in path) session.Play(move);
+        return Read(session, key);
+    }
+
+    /// <summary>The state a level played by <see cref="HeadlessLevel.Play"/> stands in now; it leaves the level ready for its next move.</summary>
+    public static StateEvaluation Read(HeadlessLevel session, Func<HeadlessLevel, string> key)
+    {
         var stateKey = key(session);
-        var moves = session.Outcome == LevelOutcome.Ongoing ? LevelSolver.PlayableMoves(session) : [];
+        var moves = session.Outcome == LevelOutcome.Ongoing ? session.OfferedMoves() : [];
         return new StateEvaluation(stateKey, session.Outcome, moves, session.PaletteLeft().Length == 0, BrokenWinOf(session));
     }
 

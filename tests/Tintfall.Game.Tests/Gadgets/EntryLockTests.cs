@@ -41,7 +41,7 @@ public sealed class EntryLockTests
         session.Play(SolutionMove.Right);
 
         Assert.False(session.CanPlay(BlueAt2));
-        Assert.DoesNotContain(BlueAt2, LevelSolver.PlayableMoves(session));
+        Assert.DoesNotContain(BlueAt2, session.OfferedMoves());
     }
 
     [Fact]

@@ -134,6 +134,23 @@ public sealed class LevelSolverTests
         Assert.Equal(one.SoftLocks, many.SoftLocks);
     }
 
+    public static TheoryData<string> LevelsWithGadgets => ["10", "16", "18", "switch-gate", "portal-switch", "one-way-gate", "rotation-button",
+        "rotation-bomb", "transformer-switch", "bomb", "gate-behind-stopper", "entry-lock"];
+
+    [Theory]
+    [MemberData(nameof(LevelsWithGadgets))]
+    public void Going_on_from_a_state_finds_exactly_what_replaying_every_state_from_the_start_finds(string name)
+    {
+        var level = int.TryParse(name, out var number) ? LevelFileParser.Load(LevelLibrary.PathOf(number)) : LevelFixtures.Load(name);
+
+        var replayed = LevelSolver.Solve(level, SolverBounds.Default with { LookAhead = 0 });
+        var continued = LevelSolver.Solve(level, SolverBounds.Default);
+
+        Assert.Equal(replayed.Graph, continued.Graph);
+        Assert.Equal(FiguresOf(replayed), FiguresOf(continued));
+        Assert.Equal(replayed.Optimum, continued.Optimum);
+    }
+
     static int[] FiguresOf(SolveResult r) =>
         [r.MovesEvaluated, r.States, r.WinnableStates, r.DeadStates, r.DeadEndDepth, r.DeadEndDepthEmptyPalette, r.WinningFirstMoves, r.FirstMoves];
 
