@@ -105,6 +105,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(23, "drop 1 BLUE|drop 1 BLUE|drop 2 RED")]
     [InlineData(25, "drop 2 BLUE|drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 1 YELLOW")]
     [InlineData(27, "drop 1 YELLOW|drop 1 YELLOW|drop 1 RED|drop 2 BLUE")]
+    [InlineData(29, "drop 1 BLUE|drop 3 YELLOW|drop 3 YELLOW|drop 3 BLUE")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -145,6 +146,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(25, "drop 1 YELLOW|drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 2 BLUE")]
     [InlineData(27, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 1 YELLOW")]
     [InlineData(27, "drop 1 RED|drop 1 YELLOW|drop 1 YELLOW|drop 1 BLUE")]
+    [InlineData(29, "drop 1 RED|drop 3 YELLOW|drop 3 BLUE|drop 3 BLUE|drop 3 YELLOW")]
+    [InlineData(29, "drop 1 YELLOW|drop 3 BLUE|drop 3 YELLOW|drop 3 BLUE|drop 3 RED")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
