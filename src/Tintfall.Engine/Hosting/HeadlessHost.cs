@@ -13,13 +13,14 @@ public sealed class HeadlessHost : IDisposable
     readonly DataFolder? ownedFolder;
     readonly EngineRuntime? interrupted;
 
-    public HeadlessHost(DataFolder? storage = null, double frameStep = 1.0 / 60.0)
+    /// <param name="scratch">Where the host makes its temporary data folder when it is given none (the system's temporary folder by default).</param>
+    public HeadlessHost(DataFolder? storage = null, double frameStep = 1.0 / 60.0, string? scratch = null)
     {
         FrameStep = frameStep;
         Touches = new ScriptedTouches();
         Keys = new ScriptedKeys();
         Audio = new RecordingAudio();
-        if (storage is null) storage = ownedFolder = DataFolder.Temporary();
+        if (storage is null) storage = ownedFolder = DataFolder.Temporary(scratch);
         interrupted = EngineRuntime.Current;
         Runtime = new EngineRuntime(Touches, Audio, storage, keys: Keys);
         Runtime.Log.Written += log.Add;

@@ -44,10 +44,11 @@ public sealed class HeadlessLevel : IDisposable
 
     /// <param name="withMenus">Builds the in-level menus too, as the game shows them; nothing the level does depends on them.</param>
     /// <param name="extras">Adds objects of the caller's to the scene once the game's are in, such as a solution player.</param>
-    public HeadlessLevel(LevelDefinition definition, bool withMenus = false, Action<Scene>? extras = null)
+    /// <param name="scratch">The folder to make the level's own empty data folder in (the system's temporary folder by default).</param>
+    public HeadlessLevel(LevelDefinition definition, bool withMenus = false, Action<Scene>? extras = null, string? scratch = null)
     {
         Definition = definition;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(scratch: scratch);
         var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0) { WithMenus = withMenus };
         Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
         {
@@ -127,7 +128,8 @@ public sealed class HeadlessLevel : IDisposable
     bool OffersButton(SolutionMove move) => (Definition.Settings.RotationButtonState, move.Kind) is
         (RotationButtonState.BOTH, _) or (RotationButtonState.JUST_LEFT, SolutionMoveKind.TurnLeft) or (RotationButtonState.JUST_RIGHT, SolutionMoveKind.TurnRight);
 
-    bool CanDrop(char entry, FancyColorCodes colour) => MayDrop(entry, colour) && selectors[entry].IsOffered;
+    // The indicator first: it is what a wait waits for, and reading it costs nothing.
+    bool CanDrop(char entry, FancyColorCodes colour) => selectors.TryGetValue(entry, out var selector) && selector.IsOffered && MayDrop(entry, colour);
 
     /// <summary>
     /// An entry facing the way the level stands, with the colour left: a drop a player can wait for. The

@@ -9,7 +9,7 @@ namespace Tintfall.Game.Levels;
 /// at the same moment after the level came to rest, whether or not its moves were asked for in between;
 /// so both reach the same state, and going on costs one move where starting again costs them all.
 /// </summary>
-sealed class LevelReplayer(LevelDefinition level, Func<HeadlessLevel, string> key) : IDisposable
+sealed class LevelReplayer(LevelDefinition level, Func<HeadlessLevel, string> key, string scratch) : IDisposable
 {
     readonly List<SolutionMove> played = new();
     HeadlessLevel? session;
@@ -19,7 +19,7 @@ sealed class LevelReplayer(LevelDefinition level, Func<HeadlessLevel, string> ke
         if (session is null || session.Outcome != LevelOutcome.Ongoing || !GoesOnFromPlayed(path))
         {
             session?.Dispose();
-            session = new HeadlessLevel(level);
+            session = new HeadlessLevel(level, scratch: scratch);
             played.Clear();
         }
         for (var i = played.Count; i < path.Count; i++)

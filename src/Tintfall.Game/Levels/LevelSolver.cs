@@ -21,12 +21,13 @@ public static class LevelSolver
     public static SolveResult Solve(LevelDefinition level, SolverBounds bounds, Func<HeadlessLevel, string> key)
     {
         var clock = Stopwatch.StartNew();
-        var start = StateEvaluation.Of(level, [], key);
+        using var scratch = new ScratchFolder();
+        var start = StateEvaluation.Of(level, [], key, scratch.Path);
         var root = new SearchState(start.Key, [], start.Moves, start.PaletteEmpty);
-        var search = new Search(level, bounds, key, root);
+        var search = new Search(level, bounds, key, root, scratch.Path);
         search.Run();
         var figures = StateFigures.Of(search.States);
-        var merges = MergeCheck.Run(level, key, search.Merges, bounds);
+        var merges = MergeCheck.Run(level, key, search.Merges, bounds, scratch.Path);
         return new SolveResult(search.Optimum, search.Evaluated, search.Exhausted, clock.Elapsed)
         {
             WinningFirstMoves = search.WinningFirstMoves.Count,
@@ -55,10 +56,10 @@ public static class LevelSolver
         state.PaletteEmpty && !state.Winnable && state.Expanded && state.Edges.Exists(e => e.Outcome != LevelOutcome.Lost);
 
     /// <summary>Plays every move list side by side, one fresh runtime each; the results in the lists' order.</summary>
-    internal static StateEvaluation[] EvaluateAll(LevelDefinition level, IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, int workers)
+    internal static StateEvaluation[] EvaluateAll(LevelDefinition level, IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, int workers, string scratch)
     {
         var results = new StateEvaluation[paths.Count];
-        Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = workers }, i => results[i] = StateEvaluation.Of(level, paths[i], key));
+        Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = workers }, i => results[i] = StateEvaluation.Of(level, paths[i], key, scratch));
         return results;
     }
 
@@ -69,10 +70,10 @@ public static class LevelSolver
     /// where a replay costs the whole list. Per list, its result first, then the ones found ahead.
     /// </summary>
     static List<(IReadOnlyList<SolutionMove> Path, StateEvaluation Result)>[] EvaluateAhead(LevelDefinition level,
-        IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, SolverBounds bounds, Func<string, bool> known)
+        IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, SolverBounds bounds, Func<string, bool> known, string scratch)
     {
         var results = new List<(IReadOnlyList<SolutionMove>, StateEvaluation)>[paths.Count];
-        Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = bounds.WorkerCount }, () => new LevelReplayer(level, key), (i, _, replayer) =>
+        Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = bounds.WorkerCount }, () => new LevelReplayer(level, key, scratch), (i, _, replayer) =>
         {
             var path = paths[i];
             var result = replayer.Evaluate(path);
@@ -91,7 +92,7 @@ public static class LevelSolver
 
     static string PathKey(IReadOnlyList<SolutionMove> path) => string.Join('|', path);
 
-    sealed class Search(LevelDefinition level, SolverBounds bounds, Func<HeadlessLevel, string> key, SearchState root)
+    sealed class Search(LevelDefinition level, SolverBounds bounds, Func<HeadlessLevel, string> key, SearchState root, string scratch)
     {
         readonly Dictionary<string, SearchState> seen = new() { [root.Key] = root };
 
@@ -142,7 +143,7 @@ public static class LevelSolver
             // A round plays lists one move longer than the last; what was found ahead for them is used up.
             var depth = paths.Count > 0 ? paths[0].Count : 0;
             foreach (var stale in ahead.Where(a => a.Value.Path.Count <= depth).Select(a => a.Key).ToList()) ahead.Remove(stale);
-            var played = EvaluateAhead(level, [.. missing.Select(i => paths[i])], key, bounds, seen.ContainsKey);
+            var played = EvaluateAhead(level, [.. missing.Select(i => paths[i])], key, bounds, seen.ContainsKey, scratch);
             for (var m = 0; m < missing.Count; m++)
             {
                 results[missing[m]] = played[m][0].Result;

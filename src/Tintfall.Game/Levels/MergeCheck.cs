@@ -11,7 +11,7 @@ namespace Tintfall.Game.Levels;
 static class MergeCheck
 {
     public static (IReadOnlyList<string> Unsound, int Checked) Run(LevelDefinition level, Func<HeadlessLevel, string> key,
-        IReadOnlyList<(SearchState Known, IReadOnlyList<SolutionMove> Other)> merges, SolverBounds bounds)
+        IReadOnlyList<(SearchState Known, IReadOnlyList<SolutionMove> Other)> merges, SolverBounds bounds, string scratch)
     {
         if (bounds.MergeChecks <= 0 || merges.Count == 0) return ([], 0);
         var step = Math.Max(1, merges.Count / bounds.MergeChecks);
@@ -29,7 +29,7 @@ static class MergeCheck
                 paths.Add([.. other, move]);
             }
         }
-        var results = LevelSolver.EvaluateAll(level, paths, key, bounds.WorkerCount);
+        var results = LevelSolver.EvaluateAll(level, paths, key, bounds.WorkerCount, scratch);
         var unsound = new List<string>();
         var at = 0;
         foreach (var (known, other) in sample)
