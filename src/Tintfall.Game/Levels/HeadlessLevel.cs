@@ -39,6 +39,7 @@ public sealed class HeadlessLevel : IDisposable
     readonly Dictionary<char, BallSelector> selectors = new();
     readonly List<TunnelCollision> segments = new();
     double? lastUpdateTime;
+    bool autoTurnPending;
     List<SolutionMove>? offered;
     long offeredAtFrame;
 
@@ -273,6 +274,13 @@ public sealed class HeadlessLevel : IDisposable
     {
         if (code == GameEvent.LEVEL_COMPLETE && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Won;
         else if (code == GameEvent.LEVEL_GAME_OVER && Outcome == LevelOutcome.Ongoing) Outcome = LevelOutcome.Lost;
+        else if (code == GameEvent.AUTO_ROTATION_TRIGGERED) autoTurnPending = true;
+        // The state machine held its verdict through a ring's turn and looks again once it ends, as after an update.
+        else if (code == GameEvent.ROTATION_DONE && autoTurnPending)
+        {
+            autoTurnPending = false;
+            lastUpdateTime = Host.Runtime.Clock.Time;
+        }
     }
 
     public void Dispose()

@@ -43,6 +43,7 @@ public sealed class AuthoredLevelsTests
     /// </summary>
     [Theory]
     [InlineData(14)]
+    [InlineData(24)]
     public void The_level_s_own_lose_rule_ends_the_dead_ends_the_general_rule_leaves_open(int number)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -103,9 +104,12 @@ public sealed class AuthoredLevelsTests
     [InlineData(21, "drop 1 RED|drop 1 RED|drop 2 BLUE")]
     [InlineData(22, "drop 1 RED|left|right|drop 1 YELLOW|left|right|drop 1 BLUE|right")]
     [InlineData(23, "drop 1 BLUE|drop 1 BLUE|drop 2 RED")]
+    [InlineData(24, "drop 1 RED|left|right|drop 1 BLUE|right|left|left")]
     [InlineData(25, "drop 2 BLUE|drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 1 YELLOW")]
     [InlineData(27, "drop 1 YELLOW|drop 1 YELLOW|drop 1 RED|drop 2 BLUE")]
+    [InlineData(28, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 3 RED")]
     [InlineData(29, "drop 1 BLUE|drop 3 YELLOW|drop 3 YELLOW|drop 3 BLUE")]
+    [InlineData(31, "drop 1 BLUE|right|left|drop 1 YELLOW|right|left|drop 1 NEGATIVE_GREEN|left")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -143,11 +147,16 @@ public sealed class AuthoredLevelsTests
     [InlineData(20, "drop 1 BLUE|left|right|drop 1 YELLOW|right|left|drop 1 NEGATIVE_BLUE")]
     [InlineData(22, "drop 1 BLUE|right|left|drop 1 RED|drop 1 YELLOW|left")]
     [InlineData(22, "drop 1 RED|drop 1 YELLOW|drop 1 BLUE|left")]
+    [InlineData(24, "drop 1 BLUE|left|right|drop 1 RED")]
+    [InlineData(24, "drop 1 RED|drop 1 BLUE")]
     [InlineData(25, "drop 1 YELLOW|drop 1 RED|drop 2 BLUE|drop 2 BLUE|drop 2 BLUE")]
     [InlineData(27, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 1 YELLOW")]
     [InlineData(27, "drop 1 RED|drop 1 YELLOW|drop 1 YELLOW|drop 1 BLUE")]
+    [InlineData(28, "drop 2 BLUE|drop 1 RED|drop 3 YELLOW|drop 3 RED|drop 3 RED")]
     [InlineData(29, "drop 1 RED|drop 3 YELLOW|drop 3 BLUE|drop 3 BLUE|drop 3 YELLOW")]
     [InlineData(29, "drop 1 YELLOW|drop 3 BLUE|drop 3 YELLOW|drop 3 BLUE|drop 3 RED")]
+    [InlineData(31, "drop 1 NEGATIVE_GREEN|left|right|drop 1 BLUE|drop 1 YELLOW")]
+    [InlineData(31, "drop 1 BLUE|drop 1 YELLOW|drop 1 NEGATIVE_GREEN")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));

@@ -54,6 +54,19 @@ public sealed class LevelSolverTests
         Assert.Equal(LevelOutcome.Lost, played.Outcome);
     }
 
+    [Fact]
+    public void A_win_the_state_machine_finds_only_after_a_rings_turn_is_seen()
+    {
+        // The ball lands on a plain bar while the ring's turn is pending, so the verdict waits for the turn's end.
+        var level = GadgetScenes.EditedLevel("rotation-button", ("legend/+", """{ "kind": "bar" }"""),
+            ("legend/l/objective", "\"WHITE\""), ("legend/b/objective", "\"WHITE\""));
+
+        var r = LevelSolver.Solve(level, SolverBounds.Default);
+
+        Assert.Equal([SolutionMove.Drop('1', FancyColorCodes.RED)], r.Optimum);
+        Assert.Empty(r.SoftLocks);
+    }
+
     public static TheoryData<string, string, string, int[]> Figures => new()
     {
         // The one ball can only paint the tunnel blue, which wants red: the start is dead, its one drop loses.
