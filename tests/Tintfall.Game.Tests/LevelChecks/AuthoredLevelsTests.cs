@@ -110,6 +110,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(27, "drop 1 YELLOW|drop 1 YELLOW|drop 1 RED|drop 2 BLUE")]
     [InlineData(28, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 3 RED")]
     [InlineData(29, "drop 1 BLUE|drop 3 YELLOW|drop 3 YELLOW|drop 3 BLUE")]
+    [InlineData(30, "drop 1 ORANGE|drop 1 BLUE|drop 1 BLUE|drop 2 NEGATIVE_ORANGE|drop 3 YELLOW")]
     [InlineData(31, "drop 1 BLUE|right|left|drop 1 YELLOW|right|left|drop 1 NEGATIVE_GREEN|left")]
     [InlineData(32, "drop 1 YELLOW|drop 1 BLUE|drop 1 BLUE|drop 2 RED|drop 1 BLUE")]
     public void A_late_win_still_earns_silver(int number, string moves)
@@ -160,6 +161,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(28, "drop 2 BLUE|drop 1 RED|drop 3 YELLOW|drop 3 RED|drop 3 RED")]
     [InlineData(29, "drop 1 RED|drop 3 YELLOW|drop 3 BLUE|drop 3 BLUE|drop 3 YELLOW")]
     [InlineData(29, "drop 1 YELLOW|drop 3 BLUE|drop 3 YELLOW|drop 3 BLUE|drop 3 RED")]
+    [InlineData(30, "drop 2 NEGATIVE_ORANGE|drop 3 YELLOW|drop 1 ORANGE|drop 1 BLUE|drop 1 BLUE")]
+    [InlineData(30, "drop 1 ORANGE|drop 1 BLUE|drop 2 NEGATIVE_ORANGE|drop 3 BLUE|drop 1 YELLOW")]
     [InlineData(31, "drop 1 NEGATIVE_GREEN|left|right|drop 1 BLUE|drop 1 YELLOW")]
     [InlineData(31, "drop 1 BLUE|drop 1 YELLOW|drop 1 NEGATIVE_GREEN")]
     [InlineData(32, "drop 2 RED|drop 1 YELLOW|drop 1 BLUE|drop 1 BLUE|drop 1 BLUE")]
