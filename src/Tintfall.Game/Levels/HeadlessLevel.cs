@@ -47,11 +47,12 @@ public sealed class HeadlessLevel : IDisposable
     /// <param name="withMenus">Builds the in-level menus too, as the game shows them; nothing the level does depends on them.</param>
     /// <param name="extras">Adds objects of the caller's to the scene once the game's are in, such as a solution player.</param>
     /// <param name="storage">The level's data folder; a fresh temporary one by default.</param>
-    public HeadlessLevel(LevelDefinition definition, bool withMenus = false, Action<Scene>? extras = null, DataFolder? storage = null)
+    /// <param name="withSounds">Gives the sound manager the game's clips; the checker's levels play silently, as nobody hears them.</param>
+    public HeadlessLevel(LevelDefinition definition, bool withMenus = false, Action<Scene>? extras = null, DataFolder? storage = null, bool withSounds = true)
     {
         Definition = definition;
         Host = new HeadlessHost(storage);
-        var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0) { WithMenus = withMenus };
+        var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0) { WithMenus = withMenus, WithSounds = withSounds };
         Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
         {
             MainSceneBuilder.Build(scene, setup);

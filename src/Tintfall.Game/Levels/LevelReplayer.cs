@@ -43,7 +43,7 @@ sealed class LevelReplayer(LevelDefinition level, Func<HeadlessLevel, string> ke
     void Restart()
     {
         session?.Dispose();
-        session = new HeadlessLevel(level, storage: EmptyFolder());
+        session = new HeadlessLevel(level, storage: EmptyFolder(), withSounds: false);
         played.Clear();
     }
 
