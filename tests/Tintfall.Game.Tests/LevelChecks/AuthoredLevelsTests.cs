@@ -65,6 +65,7 @@ public sealed class AuthoredLevelsTests
     /// </summary>
     [Theory]
     [InlineData(19)]
+    [InlineData(20)]
     [InlineData(22)]
     public void The_level_s_own_lose_rule_ends_dead_ends_sooner_and_keeps_every_win(int number)
     {
@@ -99,6 +100,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(17, "drop 1 YELLOW|drop 1 BLUE|drop 2 RED|drop 2 RED|drop 1 NEGATIVE_BLUE")]
     [InlineData(18, "drop 1 BLUE|drop 1 YELLOW|left|right|left|right|drop 1 BLUE|right|left|drop 1 NEGATIVE_BLUE")]
     [InlineData(19, "drop 1 BLUE|left|right|drop 1 RED|right|left|left|right|drop 1 NEGATIVE_RED|left")]
+    [InlineData(20, "right|left|left|right|drop 1 BLUE|left|right|drop 1 YELLOW|right|left|drop 1 NEGATIVE_BLUE")]
     [InlineData(21, "drop 1 RED|drop 1 RED|drop 2 BLUE")]
     [InlineData(22, "drop 1 RED|left|right|drop 1 YELLOW|left|right|drop 1 BLUE|right")]
     [InlineData(23, "drop 1 BLUE|drop 1 BLUE|drop 2 RED")]
@@ -144,6 +146,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(19, "drop 1 RED|right|left|drop 1 BLUE|drop 1 NEGATIVE_RED")]
     [InlineData(19, "drop 1 BLUE|left|right|drop 1 RED|drop 1 NEGATIVE_RED")]
     [InlineData(19, "drop 1 NEGATIVE_RED|left|right|drop 1 RED|right|left|drop 1 BLUE")]
+    [InlineData(20, "left|right|drop 1 BLUE|left|right|drop 1 YELLOW|drop 1 NEGATIVE_BLUE")]
+    [InlineData(20, "drop 1 BLUE|left|right|drop 1 YELLOW|right|left|drop 1 NEGATIVE_BLUE")]
     [InlineData(22, "drop 1 BLUE|right|left|drop 1 RED|drop 1 YELLOW|left")]
     [InlineData(22, "drop 1 RED|drop 1 YELLOW|drop 1 BLUE|left")]
     [InlineData(24, "drop 1 BLUE|left|right|drop 1 RED")]
