@@ -38,6 +38,8 @@ public sealed class BallFall : Component, IFallingBall
     public LevelOrientation FallingOrientation => fallingOrientation;
     /// <summary>How often the ball has been brought to rest at an end, so a bar can tell a new arrival from one a stopper already handled.</summary>
     public int Rests { get; private set; }
+    /// <summary>How often the pool has handed the ball out: what was noted about it in one life says nothing of the next.</summary>
+    public int Lives { get; private set; }
     public bool IsFrozen => rigidBody.BodyType == RigidbodyType2D.Static;
     /// <summary>How a gadget holds the ball, for the solver's key: 'F' for good, 'H' by a stopper, '-' not at all.</summary>
     public char GadgetHold => isForeverFrozen ? 'F' : isHeldByStopper ? 'H' : '-';
@@ -63,6 +65,7 @@ public sealed class BallFall : Component, IFallingBall
 
     protected override void OnEnable()
     {
+        Lives++;
         levelProperties = CurrentLevelProperties() ?? levelProperties;
         isForeverFrozen = false;
         isHeldByStopper = false;

@@ -14,7 +14,8 @@ public sealed class BallsAtTheGatesManager : Component, IStateKeyPart
 
     public SceneObject? slidingGate;
     public bool removeBallReferenceOnTriggerExit;
-    readonly HashSet<SceneObject> balls = new();
+    /// <summary>In the order they came, so they are let go in that order: a set lets go in an order of its own.</summary>
+    readonly List<SceneObject> balls = new();
     double? clearAt;
 
     public IReadOnlyCollection<SceneObject> Balls => balls;
@@ -25,7 +26,7 @@ public sealed class BallsAtTheGatesManager : Component, IStateKeyPart
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.SceneObject.CompareTag(TunnelCollision.BALL_TAG)) balls.Add(other.SceneObject);
+        if (other.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && !balls.Contains(other.SceneObject)) balls.Add(other.SceneObject);
     }
 
     public override void OnTriggerExit2D(Collider2D other)
@@ -41,7 +42,7 @@ public sealed class BallsAtTheGatesManager : Component, IStateKeyPart
     public void UnfreezeBalls()
     {
         // More than unfrozen: the level must wait for them to land before it decides anything.
-        foreach (var ball in balls) ball.GetComponent<BallFall>()?.ReleaseFromGate();
+        for (var i = 0; i < balls.Count; i++) balls[i].GetComponent<BallFall>()?.ReleaseFromGate();
         clearAt = Clock.Time + CLEAR_BALL_SET_DELAY;
     }
 
