@@ -43,6 +43,7 @@ public sealed class AuthoredLevelsTests
     /// </summary>
     [Theory]
     [InlineData(14)]
+    [InlineData(40)]
     [InlineData(24)]
     public void The_level_s_own_lose_rule_ends_the_dead_ends_the_general_rule_leaves_open(int number)
     {
@@ -115,6 +116,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(32, "drop 1 YELLOW|drop 1 BLUE|drop 1 BLUE|drop 2 RED|drop 1 BLUE")]
     [InlineData(33, "drop 1 YELLOW|drop 1 NEGATIVE_ORANGE|drop 1 NEGATIVE_PURPLE|drop 2 RED|drop 2 BLUE")]
     [InlineData(38, "drop 1 PURPLE|drop 1 PURPLE|drop 1 ORANGE|drop 1 BLUE|drop 2 GREEN")]
+    [InlineData(40, "drop 2 YELLOW|drop 1 RED|left|right|drop 1 BLUE|right|left|left")]
     [InlineData(34, "drop 1 BLUE|right|left|drop 1 YELLOW|left|right|drop 1 RED|right")]
     [InlineData(36, "left|right|drop 2 RED|left|left|drop 1 YELLOW")]
     public void A_late_win_still_earns_silver(int number, string moves)
@@ -174,6 +176,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(33, "drop 1 NEGATIVE_ORANGE|drop 1 NEGATIVE_PURPLE|drop 2 BLUE|drop 2 RED|drop 2 YELLOW")]
     [InlineData(38, "drop 1 BLUE|drop 1 PURPLE|drop 1 ORANGE|drop 2 GREEN|drop 2 PURPLE")]
     [InlineData(34, "drop 1 YELLOW|left|right|drop 1 RED|drop 1 BLUE|right")]
+    [InlineData(40, "drop 2 YELLOW|drop 1 BLUE|left|right|drop 1 RED")]
+    [InlineData(40, "drop 1 RED|drop 1 BLUE|drop 2 YELLOW")]
     [InlineData(34, "drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]
     [InlineData(36, "left|left|drop 1 YELLOW|drop 1 RED")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
