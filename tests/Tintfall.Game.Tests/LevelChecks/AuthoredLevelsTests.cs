@@ -109,6 +109,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(28, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 3 RED")]
     [InlineData(29, "drop 1 BLUE|drop 3 YELLOW|drop 3 YELLOW|drop 3 BLUE")]
     [InlineData(31, "drop 1 BLUE|right|left|drop 1 YELLOW|right|left|drop 1 NEGATIVE_GREEN|left")]
+    [InlineData(35, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 1 BLUE|drop 2 YELLOW")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -157,6 +158,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(29, "drop 1 YELLOW|drop 3 BLUE|drop 3 YELLOW|drop 3 BLUE|drop 3 RED")]
     [InlineData(31, "drop 1 NEGATIVE_GREEN|left|right|drop 1 BLUE|drop 1 YELLOW")]
     [InlineData(31, "drop 1 BLUE|drop 1 YELLOW|drop 1 NEGATIVE_GREEN")]
+    [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]
+    [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 2 YELLOW")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
