@@ -13,14 +13,13 @@ public sealed class HeadlessHost : IDisposable
     readonly DataFolder? ownedFolder;
     readonly EngineRuntime? interrupted;
 
-    /// <param name="scratch">Where the host makes its temporary data folder when it is given none (the system's temporary folder by default).</param>
-    public HeadlessHost(DataFolder? storage = null, double frameStep = 1.0 / 60.0, string? scratch = null)
+    public HeadlessHost(DataFolder? storage = null, double frameStep = 1.0 / 60.0)
     {
         FrameStep = frameStep;
         Touches = new ScriptedTouches();
         Keys = new ScriptedKeys();
         Audio = new RecordingAudio();
-        if (storage is null) storage = ownedFolder = DataFolder.Temporary(scratch);
+        if (storage is null) storage = ownedFolder = DataFolder.Temporary();
         interrupted = EngineRuntime.Current;
         Runtime = new EngineRuntime(Touches, Audio, storage, keys: Keys);
         Runtime.Log.Written += log.Add;

@@ -48,13 +48,9 @@ public sealed class DataFolder
     public static DataFolder Open(string? commandLinePath) =>
         new(DataFolderLocator.Resolve(commandLinePath, Environment.GetEnvironmentVariable), exclusive: true);
 
-    /// <summary>
-    /// A fresh folder under the system's temporary folder, or under <paramref name="parent"/>, for tests
-    /// and headless runs. Many runs side by side each make and remove one: under a folder of their own
-    /// they no longer queue for the lock of the system's crowded one.
-    /// </summary>
-    public static DataFolder Temporary(string? parent = null) =>
-        new(parent is null ? Directory.CreateTempSubdirectory("tintfall-").FullName : System.IO.Path.Join(parent, System.IO.Path.GetRandomFileName()));
+    /// <summary>A fresh folder under the system's temporary folder, for tests and headless runs.</summary>
+    public static DataFolder Temporary() =>
+        new(Directory.CreateTempSubdirectory("tintfall-").FullName);
 
     /// <summary>The folder's path followed by <paramref name="fileName"/> ("/progress.dat" names a file inside it).</summary>
     public string PathOf(string fileName) =>

@@ -2,6 +2,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
+using Tintfall.Engine.Storage;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Format;
@@ -45,12 +46,13 @@ public sealed class HeadlessLevel : IDisposable
 
     /// <param name="withMenus">Builds the in-level menus too, as the game shows them; nothing the level does depends on them.</param>
     /// <param name="extras">Adds objects of the caller's to the scene once the game's are in, such as a solution player.</param>
-    /// <param name="scratch">The folder to make the level's own empty data folder in (the system's temporary folder by default).</param>
-    public HeadlessLevel(LevelDefinition definition, bool withMenus = false, Action<Scene>? extras = null, string? scratch = null)
+    /// <param name="storage">The level's data folder; a fresh temporary one by default.</param>
+    /// <param name="withSounds">Gives the sound manager the game's clips; the checker's levels play silently, as nobody hears them.</param>
+    public HeadlessLevel(LevelDefinition definition, bool withMenus = false, Action<Scene>? extras = null, DataFolder? storage = null, bool withSounds = true)
     {
         Definition = definition;
-        Host = new HeadlessHost(scratch: scratch);
-        var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0) { WithMenus = withMenus };
+        Host = new HeadlessHost(storage);
+        var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0) { WithMenus = withMenus, WithSounds = withSounds };
         Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
         {
             MainSceneBuilder.Build(scene, setup);

@@ -1,3 +1,4 @@
+using Tintfall.Engine.Storage;
 using Tintfall.Game.Content.Format;
 
 namespace Tintfall.Game.Levels;
@@ -13,21 +14,53 @@ sealed class LevelReplayer(LevelDefinition level, Func<HeadlessLevel, string> ke
 {
     readonly List<SolutionMove> played = new();
     HeadlessLevel? session;
+    string? folder;
 
+    /// <summary>The state after the moves, going on from where the level stands when the list begins with what it played.</summary>
     public StateEvaluation Evaluate(IReadOnlyList<SolutionMove> path)
     {
-        if (session is null || session.Outcome != LevelOutcome.Ongoing || !GoesOnFromPlayed(path))
-        {
-            session?.Dispose();
-            session = new HeadlessLevel(level, scratch: scratch);
-            played.Clear();
-        }
+        if (session is null || session.Outcome != LevelOutcome.Ongoing || !GoesOnFromPlayed(path)) Restart();
+        return PlayOn(path);
+    }
+
+    /// <summary>The state after the moves played from the level's start, whatever the level played before.</summary>
+    public StateEvaluation Replay(IReadOnlyList<SolutionMove> path)
+    {
+        Restart();
+        return PlayOn(path);
+    }
+
+    StateEvaluation PlayOn(IReadOnlyList<SolutionMove> path)
+    {
         for (var i = played.Count; i < path.Count; i++)
         {
-            session.Play(path[i]);
+            session!.Play(path[i]);
             played.Add(path[i]);
         }
-        return StateEvaluation.Read(session, key);
+        return StateEvaluation.Read(session!, key);
+    }
+
+    void Restart()
+    {
+        session?.Dispose();
+        session = new HeadlessLevel(level, storage: EmptyFolder(), withSounds: false);
+        played.Clear();
+    }
+
+    /// <summary>
+    /// The worker's data folder, emptied of anything a level before it wrote, so that every level starts
+    /// with an empty one, as in a folder of its own, without making and removing a folder each time
+    /// (which cost more than playing a move).
+    /// </summary>
+    DataFolder EmptyFolder()
+    {
+        folder ??= Directory.CreateDirectory(Path.Join(scratch, Path.GetRandomFileName())).FullName;
+        if (Directory.EnumerateFileSystemEntries(folder).Any())
+        {
+            Directory.Delete(folder, recursive: true);
+            Directory.CreateDirectory(folder);
+        }
+        return new DataFolder(folder);
     }
 
     bool GoesOnFromPlayed(IReadOnlyList<SolutionMove> path)

@@ -22,7 +22,8 @@ public static class LevelSolver
     {
         var clock = Stopwatch.StartNew();
         using var scratch = new ScratchFolder();
-        var start = StateEvaluation.Of(level, [], key, scratch.Path);
+        StateEvaluation start;
+        using (var replayer = new LevelReplayer(level, key, scratch.Path)) start = replayer.Replay([]);
         var root = new SearchState(start.Key, [], start.Moves, start.PaletteEmpty);
         var search = new Search(level, bounds, key, root, scratch.Path);
         search.Run();
@@ -59,7 +60,11 @@ public static class LevelSolver
     internal static StateEvaluation[] EvaluateAll(LevelDefinition level, IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, int workers, string scratch)
     {
         var results = new StateEvaluation[paths.Count];
-        Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = workers }, i => results[i] = StateEvaluation.Of(level, paths[i], key, scratch));
+        Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = workers }, () => new LevelReplayer(level, key, scratch), (i, _, replayer) =>
+        {
+            results[i] = replayer.Replay(paths[i]);
+            return replayer;
+        }, replayer => replayer.Dispose());
         return results;
     }
 

@@ -7,7 +7,7 @@ public sealed record SolutionReplay(LevelOutcome Outcome, int MoveCount, int Sta
 {
     public static SolutionReplay Play(LevelDefinition level, IReadOnlyList<SolutionMove> moves)
     {
-        using var played = new HeadlessLevel(level, withMenus: true);
+        using var played = new HeadlessLevel(level, withMenus: true, withSounds: false);
         for (var i = 0; i < moves.Count; i++)
         {
             played.Settle();

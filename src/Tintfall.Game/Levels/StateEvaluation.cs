@@ -8,14 +8,6 @@ namespace Tintfall.Game.Levels;
 /// </summary>
 sealed record StateEvaluation(string Key, LevelOutcome Outcome, IReadOnlyList<SolutionMove> Moves, bool PaletteEmpty, string? BrokenWin)
 {
-    /// <summary>A move list played from the level's start in a fresh runtime, its data folder made in <paramref name="scratch"/>.</summary>
-    public static StateEvaluation Of(LevelDefinition level, IReadOnlyList<SolutionMove> path, Func<HeadlessLevel, string> key, string scratch)
-    {
-        using var session = new HeadlessLevel(level, scratch: scratch);
-        foreach (var move in path) session.Play(move);
-        return Read(session, key);
-    }
-
     /// <summary>The state a level played by <see cref="HeadlessLevel.Play"/> stands in now; it leaves the level ready for its next move.</summary>
     public static StateEvaluation Read(HeadlessLevel session, Func<HeadlessLevel, string> key)
     {

@@ -187,7 +187,32 @@ public sealed class BallFall : Component, IFallingBall
             BallDynamicComputation();
             return;
         }
-        if (eventType == GameEvent.ROTATION_DONE) ComputeBallStateAtTunnelEndsAndJunctions();
+        if (eventType == GameEvent.ROTATION_DONE) TurnDone();
+    }
+
+    /// <summary>
+    /// A ball on a junction takes the level's new way down, unless rock or its own bar lies that way:
+    /// then it stays where it rests. Let fall, it would lie against the rock counted as falling, and
+    /// the level could not decide anything, nor take a drop, until the next turn moved it.
+    /// </summary>
+    void TurnDone()
+    {
+        if (canChangeFallOrientation && !levelFinished && WayDownIsClosed())
+        {
+            SetupFallingOrientation(LevelOrientationNow);
+            FreezeBall();
+            Runtime.Log.Info("TP Static");
+            return;
+        }
+        ComputeBallStateAtTunnelEndsAndJunctions();
+    }
+
+    bool WayDownIsClosed()
+    {
+        if (levelProperties?.GetComponent<IMazeLayout>() is not { } maze || Transform.Parent is not { } level) return false;
+        var down = level.InverseTransformDirection(-Vector2.UnitY);
+        var at = Transform.LocalPosition;
+        return !maze.OpensTowards(new Vector2(at.X, at.Y), new Vector2(MathF.Round(down.X), MathF.Round(down.Y)));
     }
 
     protected override void FixedUpdate()

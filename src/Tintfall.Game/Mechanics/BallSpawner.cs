@@ -28,6 +28,7 @@ public sealed class BallSpawner : Component
         var depth = session.SpawnedBallCount * DEPTH_STEP;
         session.SpawnedBallCount++;
         var ball = controller.BallsPool.Spawn(new Vector3(at.X, at.Y, depth));
+        StartStill(ball);
         EnableBallComponents(ball, fancyColorData);
         var scale = ball.Transform.LocalScale;
         var trail = ball.GetComponent<BallTrail>()!;
@@ -51,6 +52,18 @@ public sealed class BallSpawner : Component
         balls.Add(ball);
         SoundManager.Instance?.PlaySound(MainSoundPlayer.BALL_SPAWN);
         return ball;
+    }
+
+    /// <summary>
+    /// The pit takes a ball back as it falls, with the speed, spin and turn of its last life; kicked with
+    /// those, the next ball out of the pool would shoot sideways into a tunnel nobody sent it to.
+    /// </summary>
+    static void StartStill(SceneObject ball)
+    {
+        ball.Transform.Rotation = 0f;
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0f;
     }
 
     public static void EnableBallComponents(SceneObject ball, ScriptableObj.FancyColor fancyColorData)

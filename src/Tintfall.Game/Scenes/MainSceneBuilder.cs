@@ -37,7 +37,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene, MainSceneSetup setup)
     {
         LevelLayers.Configure(scene.Physics.Layers);
-        AddSingletons(scene, setup.TestMode);
+        AddSingletons(scene, setup);
         var eventSystem = AddInput(scene);
         var gui = scene.CreateObject("GuiController");
         gui.AddComponent<GuiController>();
@@ -52,12 +52,12 @@ public static class MainSceneBuilder
         AddGameController(scene, setup);
     }
 
-    static void AddSingletons(Scene scene, bool testMode)
+    static void AddSingletons(Scene scene, MainSceneSetup setup)
     {
         scene.CreateObject("EventBus").AddComponent<EventBus>();
-        SoundObject.Create(scene, "SoundManager", GameSoundClips.Shared);
+        SoundObject.Create(scene, "SoundManager", setup.WithSounds ? GameSoundClips.Shared : null);
         // A level tried out from the command line is not a level played.
-        scene.CreateObject("AnalyticsManager").AddComponent(new AnalyticsManager { isDebugMode = testMode });
+        scene.CreateObject("AnalyticsManager").AddComponent(new AnalyticsManager { isDebugMode = setup.TestMode });
     }
 
     static SceneObject AddInput(Scene scene)

@@ -5,13 +5,13 @@ namespace Tintfall.Game.Sound;
 
 /// <summary>
 /// The sound manager's object as every scene carries it: the five channels in their order, the
-/// provider with the game's clips, the player and the manager. Only the music channel loops.
+/// provider with the game's clips (none for a silent one), the player and the manager. Only the music channel loops.
 /// </summary>
 public static class SoundObject
 {
     public static readonly string[] CHANNEL_NAMES = ["ball", "ui", "level", "environment", "music"];
 
-    public static SceneObject Create(Scene scene, string name, GameSoundClips clips)
+    public static SceneObject Create(Scene scene, string name, GameSoundClips? clips)
     {
         var sound = scene.CreateObject(name);
         foreach (var channel in CHANNEL_NAMES)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Gadgets;
@@ -131,6 +132,63 @@ public sealed class BombTests
         scene.Host.RunFrames(1);
         Assert.Contains(glyph.parts, p => p.SceneObject.ActiveSelf);
         Assert.True(glyph.backing!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>
+    /// On a segment painted its own colour (a white bomb on an unpainted tunnel, a blue one on blue) the
+    /// spikes must still stand out, or the mine reads as a plain ring: just beside and beyond each spike
+    /// the tunnel's colour must not show.
+    /// </summary>
+    [Theory]
+    [InlineData(FancyColorCodes.WHITE)]
+    [InlineData(FancyColorCodes.BLUE)]
+    public void A_bombs_spikes_stand_out_on_a_segment_of_the_bombs_own_colour(FancyColorCodes colour)
+    {
+        var text = LevelFixtures.Edited("bomb", "legend/B/fancyColorData", $"\"{colour}\"");
+        text = LevelFixtures.EditedText(text, "legend/a/start", $"\"{colour}\"");
+        using var scene = new MainSceneDriver(Content.Format.LevelFileParser.Parse(text, "bomb.json"));
+        var bomb = scene.Part("Bomb B");
+        var tunnel = GamePalette.ColorOf(colour);
+        var sprites = bomb.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Enabled && r.SceneObject.ActiveInHierarchy).ToList();
+        var spikes = sprites.Where(r => r.SceneObject.Name == "Spike").ToList();
+        Assert.Equal(8, spikes.Count);
+        foreach (var spike in spikes)
+        {
+            // In the bomb's own frame, where the sizes are drawn (the level itself may be scaled).
+            var at = Flat(bomb.Transform.InverseTransformPoint(spike.Transform.Position));
+            var along = Vector2.Normalize(at);
+            var across = new Vector2(-along.Y, along.X);
+            var half = spike.Size.Y / 2f + 0.01f;
+            var tip = along * (at.Length() + spike.Size.X / 2f + 0.01f);
+            foreach (var local in new[] { at + across * half, at - across * half, tip })
+            {
+                var point = bomb.Transform.TransformPoint(new Vector3(local, 0f));
+                var shown = sprites.Where(r => Covers(r, point)).OrderByDescending(r => r.SortingOrder).Select(r => (Rgba?)r.Color).FirstOrDefault() ?? tunnel;
+                var difference = MathF.Abs(shown.R - tunnel.R) + MathF.Abs(shown.G - tunnel.G) + MathF.Abs(shown.B - tunnel.B);
+                Assert.True(difference > 0.5f, $"beside the spike at {local} the {colour} tunnel shows through");
+            }
+        }
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>Whether a circle or capsule sprite covers a world point, in the sprite's own drawn size.</summary>
+    static bool Covers(SpriteRenderer sprite, Vector3 point)
+    {
+        var local = sprite.Transform.InverseTransformPoint(point);
+        var (x, y) = (MathF.Abs(local.X), MathF.Abs(local.Y));
+        switch (sprite.Shape)
+        {
+            case SpriteShape.Circle:
+                return x * x + y * y <= sprite.Size.X * sprite.Size.X / 4f;
+            case SpriteShape.Capsule:
+                var radius = sprite.Size.Y / 2f;
+                var reach = MathF.Max(0f, sprite.Size.X / 2f - radius);
+                var dx = MathF.Max(0f, x - reach);
+                return dx * dx + y * y <= radius * radius;
+            default:
+                return false;
+        }
     }
 
     [Fact]

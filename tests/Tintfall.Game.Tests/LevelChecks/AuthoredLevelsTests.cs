@@ -65,6 +65,7 @@ public sealed class AuthoredLevelsTests
     /// </summary>
     [Theory]
     [InlineData(19)]
+    [InlineData(20)]
     [InlineData(22)]
     public void The_level_s_own_lose_rule_ends_dead_ends_sooner_and_keeps_every_win(int number)
     {
@@ -99,6 +100,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(17, "drop 1 YELLOW|drop 1 BLUE|drop 2 RED|drop 2 RED|drop 1 NEGATIVE_BLUE")]
     [InlineData(18, "drop 1 BLUE|drop 1 YELLOW|left|right|left|right|drop 1 BLUE|right|left|drop 1 NEGATIVE_BLUE")]
     [InlineData(19, "drop 1 BLUE|left|right|drop 1 RED|right|left|left|right|drop 1 NEGATIVE_RED|left")]
+    [InlineData(20, "right|left|left|right|drop 1 BLUE|left|right|drop 1 YELLOW|right|left|drop 1 NEGATIVE_BLUE")]
     [InlineData(21, "drop 1 RED|drop 1 RED|drop 2 BLUE")]
     [InlineData(22, "drop 1 RED|left|right|drop 1 YELLOW|left|right|drop 1 BLUE|right")]
     [InlineData(23, "drop 1 BLUE|drop 1 BLUE|drop 2 RED")]
@@ -108,7 +110,10 @@ public sealed class AuthoredLevelsTests
     [InlineData(27, "drop 1 YELLOW|drop 1 YELLOW|drop 1 RED|drop 2 BLUE")]
     [InlineData(28, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 3 RED")]
     [InlineData(29, "drop 1 BLUE|drop 3 YELLOW|drop 3 YELLOW|drop 3 BLUE")]
+    [InlineData(30, "drop 1 ORANGE|drop 1 BLUE|drop 1 BLUE|drop 2 NEGATIVE_ORANGE|drop 3 YELLOW")]
     [InlineData(31, "drop 1 BLUE|right|left|drop 1 YELLOW|right|left|drop 1 NEGATIVE_GREEN|left")]
+    [InlineData(32, "drop 1 YELLOW|drop 1 BLUE|drop 1 BLUE|drop 2 RED|drop 1 BLUE")]
+    [InlineData(34, "drop 1 BLUE|right|left|drop 1 YELLOW|left|right|drop 1 RED|right")]
     [InlineData(35, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 1 BLUE|drop 2 YELLOW")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
@@ -143,6 +148,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(19, "drop 1 RED|right|left|drop 1 BLUE|drop 1 NEGATIVE_RED")]
     [InlineData(19, "drop 1 BLUE|left|right|drop 1 RED|drop 1 NEGATIVE_RED")]
     [InlineData(19, "drop 1 NEGATIVE_RED|left|right|drop 1 RED|right|left|drop 1 BLUE")]
+    [InlineData(20, "left|right|drop 1 BLUE|left|right|drop 1 YELLOW|drop 1 NEGATIVE_BLUE")]
+    [InlineData(20, "drop 1 BLUE|left|right|drop 1 YELLOW|right|left|drop 1 NEGATIVE_BLUE")]
     [InlineData(22, "drop 1 BLUE|right|left|drop 1 RED|drop 1 YELLOW|left")]
     [InlineData(22, "drop 1 RED|drop 1 YELLOW|drop 1 BLUE|left")]
     [InlineData(24, "drop 1 BLUE|left|right|drop 1 RED")]
@@ -156,8 +163,13 @@ public sealed class AuthoredLevelsTests
     [InlineData(28, "drop 2 BLUE|drop 1 RED|drop 3 YELLOW|drop 3 RED|drop 3 RED")]
     [InlineData(29, "drop 1 RED|drop 3 YELLOW|drop 3 BLUE|drop 3 BLUE|drop 3 YELLOW")]
     [InlineData(29, "drop 1 YELLOW|drop 3 BLUE|drop 3 YELLOW|drop 3 BLUE|drop 3 RED")]
+    [InlineData(30, "drop 2 NEGATIVE_ORANGE|drop 3 YELLOW|drop 1 ORANGE|drop 1 BLUE|drop 1 BLUE")]
+    [InlineData(30, "drop 1 ORANGE|drop 1 BLUE|drop 2 NEGATIVE_ORANGE|drop 3 BLUE|drop 1 YELLOW")]
     [InlineData(31, "drop 1 NEGATIVE_GREEN|left|right|drop 1 BLUE|drop 1 YELLOW")]
     [InlineData(31, "drop 1 BLUE|drop 1 YELLOW|drop 1 NEGATIVE_GREEN")]
+    [InlineData(32, "drop 2 RED|drop 1 YELLOW|drop 1 BLUE|drop 1 BLUE|drop 1 BLUE")]
+    [InlineData(34, "drop 1 YELLOW|left|right|drop 1 RED|drop 1 BLUE|right")]
+    [InlineData(34, "drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]
     [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]
     [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 2 YELLOW")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)

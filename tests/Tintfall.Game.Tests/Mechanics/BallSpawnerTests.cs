@@ -25,6 +25,34 @@ public sealed class BallSpawnerTests : IDisposable
         Assert.Equal([MainSoundPlayer.BALL_SPAWN], level.Sound.Played);
     }
 
+    /// <summary>
+    /// The pit takes a ball back as it falls, still rolling and spinning; when the pool hands it out again (in the next
+    /// level, say) it must fall like a new one. With its old speed it shot sideways out of the stem into an
+    /// arm it was never sent to, and level 19's reference was lost after level 18 had sent a ball into the pit.
+    /// </summary>
+    [Fact]
+    public void A_ball_that_went_back_to_the_pool_still_rolling_starts_its_next_life_with_only_the_spawn_kick()
+    {
+        var fresh = level.Entry.Spawn(ScriptableObj.FancyColor.ForCode(FancyColorCodes.RED), 1f, LevelOrientation.N, 1f);
+        var kick = fresh.GetComponent<Rigidbody2D>()!.Velocity;
+        var rolling = level.Entry.Spawn(ScriptableObj.FancyColor.ForCode(FancyColorCodes.RED), 1f, LevelOrientation.N, 1f);
+        var body = rolling.GetComponent<Rigidbody2D>()!;
+        body.Velocity = new Vector2(4f, -6f);
+        body.AngularVelocity = 9f;
+        level.Host.RunFrames(3);
+        Assert.True(level.Controller.BallsPool.Recycle(rolling));
+        level.Host.RunFrames(1);
+
+        var next = fresh;
+        for (var spawned = 0; spawned < 40 && !ReferenceEquals(next, rolling); spawned++)
+            next = level.Entry.Spawn(ScriptableObj.FancyColor.ForCode(FancyColorCodes.BLUE), 1f, LevelOrientation.N, 1f);
+        Assert.Same(rolling, next);
+
+        Assert.Equal(0f, rolling.Transform.Rotation);
+        Assert.Equal(kick, body.Velocity);
+        Assert.Equal(0f, body.AngularVelocity);
+    }
+
     [Fact]
     public void Later_balls_lie_in_front_and_unloading_the_level_returns_them_and_starts_the_depths_again()
     {

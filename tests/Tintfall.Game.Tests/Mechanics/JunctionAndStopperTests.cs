@@ -3,7 +3,11 @@ using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Colour;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Content.Format;
 using Tintfall.Game.Mechanics;
+using Tintfall.Game.Scenes.Main;
+using Tintfall.Game.Tests.Levels;
+using Tintfall.Game.Tests.Scenarios;
 
 namespace Tintfall.Game.Tests.Mechanics;
 
@@ -26,6 +30,37 @@ public sealed class JunctionAndStopperTests
         Assert.False(fall.IsFrozen);
         level.Host.RunSeconds(0.5);
         Assert.True(ball.Transform.LocalPosition.X > 0.04f, $"local x {ball.Transform.LocalPosition.X}");
+    }
+
+    /// <summary>
+    /// The bend's junction opens up and to the right only. Turned left, rock lies below the ball, and
+    /// turned back, its own bar: either way it stays where it rests. Let fall against the rock it lay
+    /// there counted as falling, so the level took no drop and decided nothing until a turn moved it.
+    /// </summary>
+    [Fact]
+    public void A_ball_on_a_junction_turned_towards_rock_or_its_own_bar_stays_at_rest_and_the_level_goes_on()
+    {
+        var text = LevelFixtures.Edited("bent-segment", "levelData/rotationButtonState", "\"BOTH\"");
+        text = LevelFixtures.EditedText(text, "balls", """["YELLOW", "YELLOW"]""");
+        using var d = new MainSceneDriver(LevelFileParser.Parse(text, "bent-segment.json"));
+        var ball = d.Drop('1', FancyColorCodes.YELLOW);
+        d.RunUntilStill();
+        var resting = ball.Transform.LocalPosition;
+        var fall = ball.GetComponent<BallFall>()!;
+        foreach (var turn in new[] { Constants.ROTATE_LEFT, Constants.ROTATE_RIGHT })
+        {
+            Assert.True(d.Turn(turn));
+            d.Host.RunSeconds(1.5);
+            Assert.True(fall.IsFrozen && fall.CanChangeFallOrientation, $"at {d.Orientation} the junction's ball is not resting");
+            Assert.True(d.Controller.FallingBalls.NoMoreFallingBalls(), $"at {d.Orientation} the junction's ball counts as falling");
+            Assert.True(LevelCommands.IsAtRest(), $"at {d.Orientation} the level is not at rest");
+            Assert.Equal(resting, ball.Transform.LocalPosition);
+        }
+        Assert.NotNull(d.TryDrop('1', FancyColorCodes.YELLOW)); // back at N, the entry takes the next ball
+        d.RunUntilStill();
+        Assert.True(d.Turn(Constants.ROTATE_RIGHT)); // the way on is open: both roll to the end piece
+        d.RunUntilStill();
+        Assert.True(d.Saw(GameEvent.LEVEL_COMPLETE));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Tintfall.Engine;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Physics;
 using Tintfall.Engine.Rendering;
+using Tintfall.Engine.Storage;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
@@ -30,9 +31,10 @@ public sealed class TouchWalk : IDisposable
 {
     const int PATIENCE = 60 * 30;
 
-    public TouchWalk(IReadOnlyList<LevelDefinition> levels, Action<GameProgress>? setUp = null)
+    /// <param name="storage">The data folder; a fresh one unless given, so a second walk can start where the first one quit.</param>
+    public TouchWalk(IReadOnlyList<LevelDefinition> levels, Action<GameProgress>? setUp = null, DataFolder? storage = null)
     {
-        Game = new MenuGame(setUp, levelScene: new MainSceneSetup([.. levels.Select(d => PlayableLevel.From(LevelBuilder.CreateTemplate(d)))]));
+        Game = new MenuGame(setUp, levelScene: new MainSceneSetup([.. levels.Select(d => PlayableLevel.From(LevelBuilder.CreateTemplate(d)))]), storage: storage);
     }
 
     public MenuGame Game { get; }

@@ -21,6 +21,9 @@ internal static class BombBuilder
     const float BodyDiameter = 0.26f;
     const float SpikeReach = 0.19f;
     const int SpikeCount = 8;
+    const float SpikeWidth = 0.05f;
+    /// <summary>How far the dark edge under a spike shows on each side of it.</summary>
+    const float SpikeEdge = 0.02f;
 
     public static SceneObject Build(SceneObject root, GadgetDefinition gadget, MazeSpace space)
     {
@@ -47,15 +50,21 @@ internal static class BombBuilder
         return obj;
     }
 
-    /// <summary>The spikes turn slowly on their own child, so the bomb reads as live and not as a resting ball.</summary>
+    /// <summary>
+    /// The spikes turn slowly on their own child, so the bomb reads as live and not as a resting ball.
+    /// Each lies on a dark edge a little wider than itself: on a segment painted the bomb's colour
+    /// (a white bomb on an unpainted tunnel) bare spikes would vanish and leave a ring that reads as a transformer.
+    /// </summary>
     static void Spikes(SceneObject bomb, Rgba colour)
     {
         var crown = bomb.CreateChild("Spikes");
         for (var i = 0; i < SpikeCount; i++)
         {
             var angle = i * 360f / SpikeCount;
-            GadgetLooks.Line(crown, "Spike", GadgetShapes.OnCircle(0.08f, angle), GadgetShapes.OnCircle(SpikeReach, angle),
-                0.05f, colour, DrawOrder.Gadgets);
+            var from = GadgetShapes.OnCircle(0.08f, angle);
+            GadgetLooks.Line(crown, "Spike Edge", from, GadgetShapes.OnCircle(SpikeReach + SpikeEdge, angle),
+                SpikeWidth + 2f * SpikeEdge, MazeColours.Background, DrawOrder.Marks);
+            GadgetLooks.Line(crown, "Spike", from, GadgetShapes.OnCircle(SpikeReach, angle), SpikeWidth, colour, DrawOrder.Gadgets);
         }
         crown.AddComponent(new Animator().AddState(GadgetClips.IDLE, GadgetClips.SlowSpin)).SetBool(GadgetClips.IDLE, true);
     }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Mechanics;
 
 namespace Tintfall.Game.Content.Building;
 
@@ -7,7 +9,19 @@ namespace Tintfall.Game.Content.Building;
 /// The level file a level instance was built from, on the level's root: the ball list, the settings,
 /// the gadgets, the lose rule and the reference solution for the components and tools that need them.
 /// </summary>
-public sealed class LevelSpec : Component
+public sealed class LevelSpec : Component, IMazeLayout
 {
     public LevelDefinition definition = null!;
+
+    /// <summary>Rock and bars stop a ball; segments, entries and exits let it through.</summary>
+    public bool OpensTowards(Vector2 levelPoint, Vector2 direction)
+    {
+        var maze = definition.Maze;
+        var next = new MazeSpace(maze.Width, maze.Height).CellOf(levelPoint + direction * LevelGeometry.CellSize);
+        var cell = maze[next];
+        if (cell is '.' or ' ') return false;
+        foreach (var bar in definition.Bars)
+            if (bar.Symbol == cell) return false;
+        return true;
+    }
 }

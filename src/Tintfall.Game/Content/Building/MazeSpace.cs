@@ -16,6 +16,10 @@ public readonly struct MazeSpace(int width, int height)
 
     public Vector2 CellCentre(GridCell cell) => new((cell.Column - (Width - 1) / 2f) * S, ((Height - 1) / 2f - cell.Row) * S);
 
+    /// <summary>The cell a level point lies in (it may lie outside the grid).</summary>
+    public GridCell CellOf(Vector2 point) =>
+        new((int)MathF.Round((Height - 1) / 2f - point.Y / S), (int)MathF.Round(point.X / S + (Width - 1) / 2f));
+
     /// <summary>A corner of the grid: <paramref name="row"/> 0..Height and <paramref name="column"/> 0..Width.</summary>
     public Vector2 Corner(int row, int column) => new((column - Width / 2f) * S, (Height / 2f - row) * S);
 

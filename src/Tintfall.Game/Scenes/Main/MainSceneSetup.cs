@@ -15,4 +15,10 @@ public sealed record MainSceneSetup(IReadOnlyList<ObjectTemplate> Levels, int? T
     /// only show what the controller and the interface decide, and the gameplay buttons stay either way.
     /// </summary>
     public bool WithMenus { get; init; } = true;
+
+    /// <summary>
+    /// The game's clips for the sound manager. A run nobody hears leaves them out and plays silently; the
+    /// first level built with them makes every clip, about a second of work for each process.
+    /// </summary>
+    public bool WithSounds { get; init; } = true;
 }
