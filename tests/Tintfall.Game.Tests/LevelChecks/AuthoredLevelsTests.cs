@@ -113,6 +113,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(30, "drop 1 ORANGE|drop 1 BLUE|drop 1 BLUE|drop 2 NEGATIVE_ORANGE|drop 3 YELLOW")]
     [InlineData(31, "drop 1 BLUE|right|left|drop 1 YELLOW|right|left|drop 1 NEGATIVE_GREEN|left")]
     [InlineData(32, "drop 1 YELLOW|drop 1 BLUE|drop 1 BLUE|drop 2 RED|drop 1 BLUE")]
+    [InlineData(33, "drop 1 YELLOW|drop 1 NEGATIVE_ORANGE|drop 1 NEGATIVE_PURPLE|drop 2 RED|drop 2 BLUE")]
     [InlineData(34, "drop 1 BLUE|right|left|drop 1 YELLOW|left|right|drop 1 RED|right")]
     [InlineData(35, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 1 BLUE|drop 2 YELLOW")]
     public void A_late_win_still_earns_silver(int number, string moves)
@@ -168,6 +169,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(31, "drop 1 NEGATIVE_GREEN|left|right|drop 1 BLUE|drop 1 YELLOW")]
     [InlineData(31, "drop 1 BLUE|drop 1 YELLOW|drop 1 NEGATIVE_GREEN")]
     [InlineData(32, "drop 2 RED|drop 1 YELLOW|drop 1 BLUE|drop 1 BLUE|drop 1 BLUE")]
+    [InlineData(33, "drop 1 NEGATIVE_PURPLE|drop 1 NEGATIVE_ORANGE|drop 2 RED|drop 2 BLUE|drop 1 YELLOW")]
+    [InlineData(33, "drop 1 NEGATIVE_ORANGE|drop 1 NEGATIVE_PURPLE|drop 2 BLUE|drop 2 RED|drop 2 YELLOW")]
     [InlineData(34, "drop 1 YELLOW|left|right|drop 1 RED|drop 1 BLUE|right")]
     [InlineData(34, "drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]
     [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]

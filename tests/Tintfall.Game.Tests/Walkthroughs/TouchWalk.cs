@@ -47,6 +47,17 @@ public sealed class TouchWalk : IDisposable
     /// <summary>The game's own level file with that number.</summary>
     public static LevelDefinition GameLevel(int number) => LevelFileParser.Load(LevelLibrary.PathOf(number));
 
+    /// <summary>
+    /// The game as it ships: the chapter views offer exactly the levels of this build, as they do for the
+    /// files that follow on from level 1, and the saves go to the given data folder, so a second walk over
+    /// it starts where the first one quit.
+    /// </summary>
+    public static TouchWalk OverBuild(IReadOnlyList<LevelDefinition> levels, Engine.Storage.DataFolder storage, Action<GameProgress>? setUp = null) =>
+        new(new MenuGame(setUp, levelIsAvailable: index => index < levels.Count,
+            levelScene: new MainSceneSetup([.. levels.Select(d => PlayableLevel.From(LevelBuilder.CreateTemplate(d)))]), storage: storage));
+
+    TouchWalk(MenuGame game) => Game = game;
+
     /// <summary>The "straight-drop" fixture with only a red ball for its blue tunnel: its one drop, "drop 1 RED", loses it.</summary>
     public static LevelDefinition LosingLevel()
     {
