@@ -43,6 +43,7 @@ public sealed class AuthoredLevelsTests
     /// </summary>
     [Theory]
     [InlineData(14)]
+    [InlineData(40)]
     [InlineData(24)]
     public void The_level_s_own_lose_rule_ends_the_dead_ends_the_general_rule_leaves_open(int number)
     {
@@ -114,6 +115,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(31, "drop 1 BLUE|right|left|drop 1 YELLOW|right|left|drop 1 NEGATIVE_GREEN|left")]
     [InlineData(32, "drop 1 YELLOW|drop 1 BLUE|drop 1 BLUE|drop 2 RED|drop 1 BLUE")]
     [InlineData(33, "drop 1 YELLOW|drop 1 NEGATIVE_ORANGE|drop 1 NEGATIVE_PURPLE|drop 2 RED|drop 2 BLUE")]
+    [InlineData(40, "drop 2 YELLOW|drop 1 RED|left|right|drop 1 BLUE|right|left|left")]
     [InlineData(34, "drop 1 BLUE|right|left|drop 1 YELLOW|left|right|drop 1 RED|right")]
     [InlineData(35, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 1 BLUE|drop 2 YELLOW")]
     [InlineData(36, "left|right|drop 2 RED|left|left|drop 1 YELLOW")]
@@ -173,6 +175,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(33, "drop 1 NEGATIVE_PURPLE|drop 1 NEGATIVE_ORANGE|drop 2 RED|drop 2 BLUE|drop 1 YELLOW")]
     [InlineData(33, "drop 1 NEGATIVE_ORANGE|drop 1 NEGATIVE_PURPLE|drop 2 BLUE|drop 2 RED|drop 2 YELLOW")]
     [InlineData(34, "drop 1 YELLOW|left|right|drop 1 RED|drop 1 BLUE|right")]
+    [InlineData(40, "drop 2 YELLOW|drop 1 BLUE|left|right|drop 1 RED")]
+    [InlineData(40, "drop 1 RED|drop 1 BLUE|drop 2 YELLOW")]
     [InlineData(34, "drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]
     [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]
     [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 2 YELLOW")]
