@@ -12,7 +12,7 @@ public class SegmentLookTests
     [Fact]
     public void The_pieces_follow_the_segment_paint_and_the_tick_shows_only_while_the_objective_is_met()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var template = LevelBuilder.Load(LevelFixtures.PathOf("straight-drop"));
         var level = host.Scene.Instantiate(template.Template, Vector3.Zero, template.Rotation);
         var segment = level.Transform.FindChildrenWithTag(LevelObjectNames.TunnelSegmentTag)[0];
