@@ -43,7 +43,7 @@ public sealed class DataFolderAppTests : IDisposable
         }
         finally
         {
-            DesktopApp.KillAll(first); // SIGKILL: no chance to let go of anything itself
+            DesktopApp.KillAll(first.Process); // SIGKILL: no chance to let go of anything itself
         }
 
         var (after, afterOutput) = DesktopApp.Run(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
@@ -73,9 +73,9 @@ public sealed class DataFolderAppTests : IDisposable
                 using var game = DesktopApp.Start(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
                 // The saves come at the end of a run, after the program has started; most kills land around them.
                 Thread.Sleep(wholeRun * (0.3 + 0.7 * random.NextDouble()));
-                try { game.Kill(entireProcessTree: true); }
+                try { game.Process.Kill(entireProcessTree: true); }
                 catch (InvalidOperationException) { } // it had already finished
-                game.WaitForExit();
+                game.Process.WaitForExit();
 
                 foreach (var file in files)
                 {
@@ -94,6 +94,25 @@ public sealed class DataFolderAppTests : IDisposable
         {
             Directory.Delete(reference, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_levels_check_killed_mid_search_leaves_nothing_of_its_run_behind()
+    {
+        string run;
+        using (var check = DesktopApp.Start(underXvfb: false, ["levels", "check"], withDisplay: false))
+        {
+            run = check.Folder;
+            _ = check.Process.StandardOutput.ReadToEndAsync();
+            _ = check.Process.StandardError.ReadToEndAsync();
+            // The search's own folder shows it is under way, writing into the temporary folder it was given.
+            Assert.True(WaitFor(() => check.LeftBehind().Any(e => e.StartsWith("tintfall-search-", StringComparison.Ordinal)), TimeSpan.FromMinutes(1)),
+                "the check never started a search in its temporary folder");
+            DesktopApp.KillAll(check.Process);
+            Assert.NotEmpty(check.LeftBehind());
+        }
+
+        Assert.False(Directory.Exists(run), $"{run} was left behind");
     }
 
     static void MakeFifo(string path)
