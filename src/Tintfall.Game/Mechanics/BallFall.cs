@@ -18,6 +18,10 @@ public sealed class BallFall : Component, IFallingBall
     public static readonly WaitForSeconds NEGATIVE_STATUS_UPDATE_DELAY = new(0.005f);
     const float TUNNEL_END_FX_SPEED = -0.8f;
     const float FALL_SOUND_SPEED = -0.9f;
+    /// <summary>Below this speed into the rock (units per second) a touch is not a landing.</summary>
+    const float LANDING_SPEED = 0.01f;
+    /// <summary>How nearly the rock must face up to be a floor: the tunnel's sides are only brushed past.</summary>
+    const float FLOOR_NORMAL = 0.7f;
 
     LevelOrientation fallingOrientation;
     Rigidbody2D rigidBody = null!;
@@ -38,6 +42,8 @@ public sealed class BallFall : Component, IFallingBall
     public LevelOrientation FallingOrientation => fallingOrientation;
     /// <summary>How often the ball has been brought to rest at an end, so a bar can tell a new arrival from one a stopper already handled.</summary>
     public int Rests { get; private set; }
+    /// <summary>How often the pool has handed the ball out: what was noted about it in one life says nothing of the next.</summary>
+    public int Lives { get; private set; }
     public bool IsFrozen => rigidBody.BodyType == RigidbodyType2D.Static;
     /// <summary>How a gadget holds the ball, for the solver's key: 'F' for good, 'H' by a stopper, '-' not at all.</summary>
     public char GadgetHold => isForeverFrozen ? 'F' : isHeldByStopper ? 'H' : '-';
@@ -63,6 +69,7 @@ public sealed class BallFall : Component, IFallingBall
 
     protected override void OnEnable()
     {
+        Lives++;
         levelProperties = CurrentLevelProperties() ?? levelProperties;
         isForeverFrozen = false;
         isHeldByStopper = false;
@@ -155,6 +162,27 @@ public sealed class BallFall : Component, IFallingBall
         UnfreezeBall();
         GameController.Instance?.FallingBalls.AddFallingBallId(SceneObject.InstanceId);
         EventBus.Instance?.TriggerEvent(GameEvent.A_BALL_IS_STILL_FALLING, SceneObject);
+    }
+
+    /// <summary>
+    /// A tunnel may end in rock with no bar (the far side of a portal's tunnel, an arm left closed): a
+    /// ball that falls onto it comes to rest there as at a tunnel end, without paint. Left lying on the
+    /// rock it counted as falling for ever, and the level decided nothing and took no drop.
+    /// Bars and gate faces are boxes and do that work themselves; the rock is the walls' edges.
+    /// </summary>
+    public override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.Collider is not EdgeCollider2D || rigidBody.BodyType != RigidbodyType2D.Dynamic || levelFinished) return;
+        if (collision.Normal.Y < FLOOR_NORMAL || Vector2.Dot(collision.RelativeVelocity, collision.Normal) <= LANDING_SPEED) return;
+        FreezeBall();
+        Rests++;
+        if (!canChangeFallOrientation)
+        {
+            ballAlreadyAtTunnelEnd = true;
+            ChangeFallingOrientationAtTunnelEnd();
+        }
+        GameController.Instance?.FallingBalls.RemoveFallingBallId(SceneObject.InstanceId);
+        StartTask(TunnelEndBar.InvokeUpdateLevelState(canChangeFallOrientation, SceneObject, false));
     }
 
     /// <summary>Stops the ball where it is and, if it was still moving and an end has offered its centre, snaps it there.</summary>

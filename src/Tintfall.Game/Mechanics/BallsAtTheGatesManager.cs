@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
@@ -14,7 +15,8 @@ public sealed class BallsAtTheGatesManager : Component, IStateKeyPart
 
     public SceneObject? slidingGate;
     public bool removeBallReferenceOnTriggerExit;
-    readonly HashSet<SceneObject> balls = new();
+    /// <summary>In the order they came, so they are let go in that order: a set lets go in an order of its own.</summary>
+    readonly List<SceneObject> balls = new();
     double? clearAt;
 
     public IReadOnlyCollection<SceneObject> Balls => balls;
@@ -25,7 +27,7 @@ public sealed class BallsAtTheGatesManager : Component, IStateKeyPart
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.SceneObject.CompareTag(TunnelCollision.BALL_TAG)) balls.Add(other.SceneObject);
+        if (other.SceneObject.CompareTag(TunnelCollision.BALL_TAG) && !balls.Contains(other.SceneObject)) balls.Add(other.SceneObject);
     }
 
     public override void OnTriggerExit2D(Collider2D other)
@@ -41,8 +43,23 @@ public sealed class BallsAtTheGatesManager : Component, IStateKeyPart
     public void UnfreezeBalls()
     {
         // More than unfrozen: the level must wait for them to land before it decides anything.
-        foreach (var ball in balls) ball.GetComponent<BallFall>()?.ReleaseFromGate();
+        for (var i = 0; i < balls.Count; i++)
+            if (IsWaitingHere(balls[i])) balls[i].GetComponent<BallFall>()?.ReleaseFromGate();
         clearAt = Clock.Time + CLEAR_BALL_SET_DELAY;
+    }
+
+    /// <summary>
+    /// A ball is kept on the list after it leaves the cell (freezing it at the gate ends its touch with
+    /// the cell), so the list also holds balls that have since rolled away, or fallen into the pit and
+    /// come back out of the pool elsewhere: only those still in the cell are let go.
+    /// </summary>
+    bool IsWaitingHere(SceneObject ball)
+    {
+        if (!ball.ActiveInHierarchy || ball.Transform.Parent != Transform.Parent) return false;
+        if (GetComponent<BoxCollider2D>() is not { } cell) return true;
+        var at = Transform.InverseTransformPoint(ball.Transform.Position);
+        var reach = cell.Size / 2f + new Vector2(BallTemplate.RADIUS * ball.Transform.LocalScale.X);
+        return MathF.Abs(at.X - cell.Offset.X) <= reach.X && MathF.Abs(at.Y - cell.Offset.Y) <= reach.Y;
     }
 
     // A clock check rather than a timed task: a gate may open every second, and a task allocates.

@@ -18,7 +18,12 @@ public sealed class TunnelCollision : Component
     public bool colorizeSegment = true;
     SpriteRenderer? spriteRenderer;
     TunnelColorProcessor colorProcessor = null!;
-    readonly List<SceneObject> externalBalls = new();
+    /// <summary>
+    /// Balls whose passage an end bar already painted, each with the life it was painted in: a bar may
+    /// paint a segment the ball never enters (a user-facing one), and the pool may hand that ball out
+    /// again, when it is a new ball here.
+    /// </summary>
+    readonly Dictionary<SceneObject, int> externalBalls = new();
 
     public FancyColor FancyColor { get; private set; }
 
@@ -40,7 +45,7 @@ public sealed class TunnelCollision : Component
     {
         var ball = other.SceneObject;
         if (!ball.CompareTag(BALL_TAG)) return;
-        if (externalBalls.Remove(ball)) return; // its end bar already coloured this segment
+        if (externalBalls.Remove(ball, out var life) && life == LifeOf(ball)) return; // its end bar already coloured this segment
         if (ball.GetComponent<BallColor>() is not { } ballColor) return;
         Mix(ballColor.FancyColor);
     }
@@ -62,8 +67,10 @@ public sealed class TunnelCollision : Component
     public void ExternalTunnelColorChange(FancyColor color, SceneObject ball)
     {
         Mix(color);
-        if (!externalBalls.Contains(ball)) externalBalls.Add(ball);
+        externalBalls[ball] = LifeOf(ball);
     }
+
+    static int LifeOf(SceneObject ball) => ball.GetComponent<BallFall>()?.Lives ?? 0;
 
     void Mix(FancyColor color)
     {

@@ -30,4 +30,31 @@ public class SegmentLookTests
         host.RunFrames(1);
         Assert.False(look.objectiveMet.ActiveSelf);
     }
+
+    /// <summary>
+    /// The tick that says an objective is met must read on the paint that meets it: a dark tick vanished
+    /// on the dark browns. Contrast 3 is what a mark needs to be told apart from what it sits on.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ObjectiveColours))]
+    public void The_tick_stands_out_on_every_colour_an_objective_can_ask_for(FancyColorCodes colour)
+    {
+        var host = new HeadlessHost();
+        var text = LevelFixtures.Edited("straight-drop", "legend/a/objective", $"\"{colour}\"");
+        var template = LevelBuilder.CreateTemplate(Content.Format.LevelFileParser.Parse(text, "straight-drop.json"));
+        var level = host.Scene.Instantiate(template.Template, Vector3.Zero, template.Rotation);
+        var segment = level.Transform.Find("Tunnel Segment a")!.SceneObject;
+        var paint = segment.GetComponent<SpriteRenderer>()!;
+        paint.Color = GamePalette.ColorOf(colour);
+        host.RunFrames(1);
+        var tick = segment.GetComponent<SegmentLook>()!.objectiveMet!;
+        Assert.True(tick.ActiveSelf);
+        foreach (var stroke in tick.GetComponentsInChildren<SpriteRenderer>())
+        {
+            var contrast = MazeColours.Contrast(stroke.Color, paint.Color);
+            Assert.True(contrast >= 3f, $"the tick on {colour} has a contrast of {contrast:0.00}");
+        }
+    }
+
+    public static TheoryData<FancyColorCodes> ObjectiveColours() => new(Enum.GetValues<FancyColorCodes>());
 }

@@ -1,3 +1,4 @@
+using Tintfall.Engine;
 using Tintfall.Game.Colour;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
@@ -73,5 +74,25 @@ public sealed class BallAlterationTests : IDisposable
         Assert.Equal(2, manager.Balls.Count);
         level.Host.RunFrames(2);
         Assert.Empty(manager.Balls);
+    }
+
+    /// <summary>
+    /// Several balls can wait at one gate (balls pass through one another): they are let go in the
+    /// order they came, whatever came and went before, so a replay of the same moves sets them rolling alike.
+    /// </summary>
+    [Fact]
+    public void Balls_waiting_at_a_gate_are_let_go_in_the_order_they_arrived()
+    {
+        var gate = level.Scene.CreateObject("SlidingGate");
+        var manager = level.Scene.CreateObject("AtTheGate", default, level.Level.Transform)
+            .AddComponent(new BallsAtTheGatesManager { slidingGate = gate, removeBallReferenceOnTriggerExit = true });
+        var balls = new[] { FancyColorCodes.RED, FancyColorCodes.BLUE, FancyColorCodes.GREEN, FancyColorCodes.YELLOW }.Select(level.Drop).ToArray();
+        Tintfall.Engine.Physics.Collider2D Of(SceneObject ball) => ball.GetComponent<Tintfall.Engine.Physics.Collider2D>()!;
+        foreach (var ball in balls[..3]) manager.OnTriggerEnter2D(Of(ball));
+        manager.OnTriggerExit2D(Of(balls[0])); // the first rolls back out of the queue's cell
+        manager.OnTriggerEnter2D(Of(balls[3]));
+        manager.OnTriggerEnter2D(Of(balls[0])); // and comes back last
+        manager.OnTriggerEnter2D(Of(balls[1])); // a ball already waiting is not listed twice
+        Assert.Equal([balls[1], balls[2], balls[3], balls[0]], manager.Balls);
     }
 }

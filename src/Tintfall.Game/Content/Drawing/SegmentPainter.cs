@@ -41,7 +41,7 @@ internal static class SegmentPainter
             Piece(segment, "Objective", rect, cells, anchor, space, BorderInset, border, DrawOrder.ObjectiveBorder);
             Piece(segment, "Gap", rect, cells, anchor, space, FillInset - Gap, MazeColours.Backdrop, DrawOrder.BorderGap);
         }
-        var tick = definition.IgnoreColor ? null : Tick(segment);
+        var tick = definition.IgnoreColor ? null : Tick(segment, MazeColours.TickOn(GamePalette.ColorOf(definition.ObjectiveColor)));
         segment.AddComponent(new SegmentLook
         {
             pieces = pieces.ToArray(),
@@ -101,16 +101,16 @@ internal static class SegmentPainter
     }
 
     /// <summary>A tick of two strokes, cut into the paint of the resting cell.</summary>
-    static SceneObject Tick(SceneObject segment)
+    static SceneObject Tick(SceneObject segment, Rgba colour)
     {
         var tick = segment.CreateChild("Objective Met");
-        Stroke(tick, new Vector2(-0.085f, 0.0f), new Vector2(-0.025f, -0.06f));
-        Stroke(tick, new Vector2(-0.025f, -0.06f), new Vector2(0.09f, 0.075f));
+        Stroke(tick, new Vector2(-0.085f, 0.0f), new Vector2(-0.025f, -0.06f), colour);
+        Stroke(tick, new Vector2(-0.025f, -0.06f), new Vector2(0.09f, 0.075f), colour);
         tick.SetActive(false);
         return tick;
     }
 
-    static void Stroke(SceneObject parent, Vector2 from, Vector2 to)
+    static void Stroke(SceneObject parent, Vector2 from, Vector2 to, Rgba colour)
     {
         const float width = 0.045f;
         var d = to - from;
@@ -120,7 +120,7 @@ internal static class SegmentPainter
         {
             Shape = SpriteShape.Capsule,
             Size = new Vector2(d.Length() + width, width),
-            Color = MazeColours.Tick,
+            Color = colour,
             SortingOrder = DrawOrder.ObjectiveMet,
         });
     }
