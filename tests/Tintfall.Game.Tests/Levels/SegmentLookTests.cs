@@ -39,7 +39,7 @@ public class SegmentLookTests
     [MemberData(nameof(ObjectiveColours))]
     public void The_tick_stands_out_on_every_colour_an_objective_can_ask_for(FancyColorCodes colour)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var text = LevelFixtures.Edited("straight-drop", "legend/a/objective", $"\"{colour}\"");
         var template = LevelBuilder.CreateTemplate(Content.Format.LevelFileParser.Parse(text, "straight-drop.json"));
         var level = host.Scene.Instantiate(template.Template, Vector3.Zero, template.Rotation);
