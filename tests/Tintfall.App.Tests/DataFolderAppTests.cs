@@ -23,6 +23,8 @@ public sealed class DataFolderAppTests : IDisposable
         return false;
     }
 
+    static string QuitOutput(Process game) => $"exit {game.ExitCode}, {game.StandardOutput.ReadToEnd()}{game.StandardError.ReadToEnd()}";
+
     // The size, not the content: reading it through .NET would take a lock of its own.
     bool Locked() => new FileInfo(DataFile(FolderLock.FILE_NAME)) is { Exists: true, Length: > 0 };
 
@@ -33,11 +35,15 @@ public sealed class DataFolderAppTests : IDisposable
         using var first = DesktopApp.Start(underXvfb: true, ["--data-dir", folder, "--screenshot", DataFile("never.png"), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         try
         {
-            Assert.True(WaitFor(Locked, TimeSpan.FromMinutes(1)), "the first game never took the folder");
+            // The lock file stays behind when its holder quits, so it says the folder is held only while
+            // the first game still runs. One that quit early (its display failing on a loaded machine, say)
+            // would let the second run succeed, which must not read as a broken lock: say which it was.
+            Assert.True(WaitFor(() => Locked() || first.Process.HasExited, TimeSpan.FromMinutes(1)), "the first game never took the folder");
+            if (first.Process.HasExited) Assert.Fail($"the first game quit early: {QuitOutput(first.Process)}");
 
             var (code, output) = DesktopApp.Run(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
 
-            Assert.Equal(1, code);
+            if (code != 1) Assert.Fail($"the second run ended {code} ({output}) while the first game {(first.Process.HasExited ? $"had quit: {QuitOutput(first.Process)}" : "still ran")}");
             Assert.Matches($@"Another Tintfall \(process \d+\) is already using the data folder {System.Text.RegularExpressions.Regex.Escape(folder)}", output);
             Assert.False(File.Exists(DataFile("progress.dat")));
         }
