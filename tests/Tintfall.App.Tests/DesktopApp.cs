@@ -90,15 +90,24 @@ public static class DesktopApp
         }
     }
 
-    // A zombie has already closed its files; only its parent's wait is left, and that parent may be gone.
+    // A zombie has closed its files; only its parent's wait is left, and that parent may be gone. But the
+    // process's first thread turns zombie while its other threads, which share its files (the data folder's
+    // lock among them), may still be torn down: the process runs while any of its threads does.
     static bool Running(int pid)
     {
-        try
-        {
-            var stat = File.ReadAllText($"/proc/{pid}/stat");
-            return stat[stat.LastIndexOf(')') + 2] is not ('Z' or 'X');
-        }
+        string[] threads;
+        try { threads = Directory.GetDirectories($"/proc/{pid}/task"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        foreach (var thread in threads)
+        {
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(thread, "stat"));
+                if (stat[stat.LastIndexOf(')') + 2] is not ('Z' or 'X')) return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // that thread has just gone
+        }
+        return false;
     }
 
     static IEnumerable<int> Children(int parent)

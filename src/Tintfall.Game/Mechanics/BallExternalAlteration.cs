@@ -58,6 +58,7 @@ public sealed class BallExternalAlteration : Component
         yield return COLOR_AND_RELEASE_DELAY;
         EventBus.Instance?.TriggerEvent(GameEvent.BALL_COLOR_WAS_CHANGED, colorTransformer);
         ballColor.SetFancyColorData(newColor.CreateScriptableObj());
+        ballFall.ColourChanged();
         // A negative purple ball leaves a transformer positive; a cross left on it would tell the player
         // it still takes colour away.
         xMark?.SetActive(newColor.isNegativeColor);

@@ -85,8 +85,15 @@ public sealed class BallFall : Component, IFallingBall
     IEnumerator ReadNegativeStatus()
     {
         yield return NEGATIVE_STATUS_UPDATE_DELAY;
-        currentBallIsNegative = GetComponent<BallColor>() is { } color && color.FancyColor.isNegativeColor;
+        ColourChanged();
     }
+
+    /// <summary>
+    /// The ball has taken a new colour (a ring can turn a negative purple positive): a bar settles a
+    /// positive ball through the level's answer and a negative one at once, so the fall must know which
+    /// it is now, or a ball turned positive would be settled by neither and lie on its bar still falling.
+    /// </summary>
+    public void ColourChanged() => currentBallIsNegative = GetComponent<BallColor>() is { } color && color.FancyColor.isNegativeColor;
 
     static LevelProperties? CurrentLevelProperties() =>
         GameController.Instance?.CurrentLevel?.GetComponent<LevelProperties>();

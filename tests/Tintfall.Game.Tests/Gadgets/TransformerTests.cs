@@ -47,6 +47,8 @@ public sealed class TransformerTests
         scene.RunUntilStill();
         Assert.Equal(paintBelow, scene.Colour('b'));
         Assert.Equal(paintBelow, scene.Colour('c'));
+        // Settled on its bar as what it is now: a negative purple turned blue is settled as a positive ball.
+        Assert.True(fall.IsFrozen, $"the {after} ball lies on its bar unsettled");
     }
 
     [Fact]

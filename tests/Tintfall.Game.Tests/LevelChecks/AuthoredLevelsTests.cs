@@ -119,6 +119,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(38, "drop 1 PURPLE|drop 1 PURPLE|drop 1 ORANGE|drop 1 BLUE|drop 2 GREEN")]
     [InlineData(40, "drop 2 YELLOW|drop 1 RED|left|right|drop 1 BLUE|right|left|left")]
     [InlineData(34, "drop 1 BLUE|right|left|drop 1 YELLOW|left|right|drop 1 RED|right")]
+    [InlineData(35, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 1 BLUE|drop 2 YELLOW")]
     [InlineData(36, "left|right|drop 2 RED|left|left|drop 1 YELLOW")]
     [InlineData(37, "drop 1 BLUE|right|left|drop 1 RED|left|right|drop 2 YELLOW")]
     public void A_late_win_still_earns_silver(int number, string moves)
@@ -181,6 +182,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(40, "drop 2 YELLOW|drop 1 BLUE|left|right|drop 1 RED")]
     [InlineData(40, "drop 1 RED|drop 1 BLUE|drop 2 YELLOW")]
     [InlineData(34, "drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]
+    [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]
+    [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 2 YELLOW")]
     [InlineData(36, "left|left|drop 1 YELLOW|drop 1 RED")]
     [InlineData(37, "drop 1 BLUE|drop 1 RED|drop 2 YELLOW")]
     [InlineData(37, "drop 2 YELLOW|drop 1 BLUE|left|right|drop 1 RED")]
