@@ -46,6 +46,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(40)]
     [InlineData(24)]
     [InlineData(37)]
+    [InlineData(22)]
     public void The_level_s_own_lose_rule_ends_the_dead_ends_the_general_rule_leaves_open(int number)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
@@ -68,7 +69,6 @@ public sealed class AuthoredLevelsTests
     [Theory]
     [InlineData(19)]
     [InlineData(20)]
-    [InlineData(22)]
     public void The_level_s_own_lose_rule_ends_dead_ends_sooner_and_keeps_every_win(int number)
     {
         var level = LevelFileParser.Load(LevelLibrary.PathOf(number));
