@@ -121,6 +121,7 @@ public sealed class AuthoredLevelsTests
     [InlineData(34, "drop 1 BLUE|right|left|drop 1 YELLOW|left|right|drop 1 RED|right")]
     [InlineData(35, "drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 1 BLUE|drop 2 YELLOW")]
     [InlineData(36, "left|right|drop 2 RED|left|left|drop 1 YELLOW")]
+    [InlineData(39, "drop 1 BLUE|right|left|drop 1 RED|right|left|drop 1 YELLOW|drop 1 NEGATIVE_RED|left")]
     [InlineData(37, "drop 1 BLUE|right|left|drop 1 RED|left|right|drop 2 YELLOW")]
     public void A_late_win_still_earns_silver(int number, string moves)
     {
@@ -185,6 +186,8 @@ public sealed class AuthoredLevelsTests
     [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 1 BLUE|drop 1 YELLOW|drop 1 RED")]
     [InlineData(35, "drop 1 BLUE|drop 1 RED|drop 1 YELLOW|drop 2 BLUE|drop 1 RED|drop 2 YELLOW")]
     [InlineData(36, "left|left|drop 1 YELLOW|drop 1 RED")]
+    [InlineData(39, "drop 1 RED|drop 1 YELLOW|drop 1 BLUE|drop 1 NEGATIVE_RED")]
+    [InlineData(39, "drop 1 YELLOW|drop 1 BLUE|drop 1 NEGATIVE_RED|drop 1 RED")]
     [InlineData(37, "drop 1 BLUE|drop 1 RED|drop 2 YELLOW")]
     [InlineData(37, "drop 2 YELLOW|drop 1 BLUE|left|right|drop 1 RED")]
     public void A_dead_level_with_no_balls_left_is_lost_within_one_turn(int number, string moves)

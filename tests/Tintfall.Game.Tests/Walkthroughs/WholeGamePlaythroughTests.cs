@@ -76,7 +76,9 @@ public sealed class WholeGamePlaythroughTests : IDisposable
         Assert.Equal(wonInChapterTwo, progress.levelsCompletedCount[1]);
         Assert.Equal(levels.Length >= ChapterLength, progress.chaptersCompleted[0]);
         Assert.Equal(levels.Length == GameProgress.LEVEL_COUNT, progress.chaptersCompleted[1]);
-        if (levels.Length == GameProgress.LEVEL_COUNT) Assert.Equal(new[] { ChapterLength, ChapterLength }, progress.levelsCompletedCount);
+        // The saved counts keep slots for chapters that do not exist yet; those stay empty.
+        if (levels.Length == GameProgress.LEVEL_COUNT)
+            Assert.Equal(new[] { ChapterLength, ChapterLength }.Concat(new int[GameProgress.CHAPTER_SLOTS - 2]), progress.levelsCompletedCount);
         Assert.All(Enumerable.Range(0, levels.Length), i =>
         {
             Assert.Equal(3, progress.levelCompletedData[i].stars);
