@@ -61,7 +61,7 @@ public static class Program
                 + "Start it from a desktop session, or for screenshots under xvfb-run.");
             return 1;
         }
-        CodeWarmUp.Run(options.LevelFile ?? (options.Level is { } number ? LevelLibrary.PathOf(number) : null));
+        using var warmUp = CodeWarmUp.Run(options.LevelFile ?? (options.Level is { } number ? LevelLibrary.PathOf(number) : null));
         runtime.Scenes.LoadScene(scene);
         return new DesktopApp(options, runtime, touches).Run();
     }

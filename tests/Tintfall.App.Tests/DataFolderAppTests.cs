@@ -38,18 +38,18 @@ public sealed class DataFolderAppTests : IDisposable
             // The lock file stays behind when its holder quits, so it says the folder is held only while
             // the first game still runs. One that quit early (its display failing on a loaded machine, say)
             // would let the second run succeed, which must not read as a broken lock: say which it was.
-            Assert.True(WaitFor(() => Locked() || first.HasExited, TimeSpan.FromMinutes(1)), "the first game never took the folder");
-            if (first.HasExited) Assert.Fail($"the first game quit early: {QuitOutput(first)}");
+            Assert.True(WaitFor(() => Locked() || first.Process.HasExited, TimeSpan.FromMinutes(1)), "the first game never took the folder");
+            if (first.Process.HasExited) Assert.Fail($"the first game quit early: {QuitOutput(first.Process)}");
 
             var (code, output) = DesktopApp.Run(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
 
-            if (code != 1) Assert.Fail($"the second run ended {code} ({output}) while the first game {(first.HasExited ? $"had quit: {QuitOutput(first)}" : "still ran")}");
+            if (code != 1) Assert.Fail($"the second run ended {code} ({output}) while the first game {(first.Process.HasExited ? $"had quit: {QuitOutput(first.Process)}" : "still ran")}");
             Assert.Matches($@"Another Tintfall \(process \d+\) is already using the data folder {System.Text.RegularExpressions.Regex.Escape(folder)}", output);
             Assert.False(File.Exists(DataFile("progress.dat")));
         }
         finally
         {
-            DesktopApp.KillAll(first); // SIGKILL: no chance to let go of anything itself
+            DesktopApp.KillAll(first.Process); // SIGKILL: no chance to let go of anything itself
         }
 
         var (after, afterOutput) = DesktopApp.Run(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
@@ -79,9 +79,9 @@ public sealed class DataFolderAppTests : IDisposable
                 using var game = DesktopApp.Start(underXvfb: false, ["--data-dir", folder, "--reset-progress"], withDisplay: false);
                 // The saves come at the end of a run, after the program has started; most kills land around them.
                 Thread.Sleep(wholeRun * (0.3 + 0.7 * random.NextDouble()));
-                try { game.Kill(entireProcessTree: true); }
+                try { game.Process.Kill(entireProcessTree: true); }
                 catch (InvalidOperationException) { } // it had already finished
-                game.WaitForExit();
+                game.Process.WaitForExit();
 
                 foreach (var file in files)
                 {
@@ -100,6 +100,25 @@ public sealed class DataFolderAppTests : IDisposable
         {
             Directory.Delete(reference, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_levels_check_killed_mid_search_leaves_nothing_of_its_run_behind()
+    {
+        string run;
+        using (var check = DesktopApp.Start(underXvfb: false, ["levels", "check"], withDisplay: false))
+        {
+            run = check.Folder;
+            _ = check.Process.StandardOutput.ReadToEndAsync();
+            _ = check.Process.StandardError.ReadToEndAsync();
+            // The search's own folder shows it is under way, writing into the temporary folder it was given.
+            Assert.True(WaitFor(() => check.LeftBehind().Any(e => e.StartsWith("tintfall-search-", StringComparison.Ordinal)), TimeSpan.FromMinutes(1)),
+                "the check never started a search in its temporary folder");
+            DesktopApp.KillAll(check.Process);
+            Assert.NotEmpty(check.LeftBehind());
+        }
+
+        Assert.False(Directory.Exists(run), $"{run} was left behind");
     }
 
     static void MakeFifo(string path)

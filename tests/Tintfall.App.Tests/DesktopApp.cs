@@ -20,24 +20,21 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>Runs the app (under xvfb-run when asked) and returns its exit code and output.</summary>
+    /// <summary>Runs the app (under xvfb-run when asked) and returns its exit code and output; fails if it left temporary folders behind.</summary>
     public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, bool withDisplay = true,
         IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var process = Start(underXvfb, args, withDisplay, environment);
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop app did not exit within two minutes.");
-        }
-        if (environment?.ContainsKey("TINTFALL_DATA_DIR") != true) Directory.Delete(process.StartInfo.Environment["TINTFALL_DATA_DIR"]!, recursive: true);
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        using var app = Start(underXvfb, args, withDisplay, environment);
+        var stdout = app.Process.StandardOutput.ReadToEndAsync();
+        var stderr = app.Process.StandardError.ReadToEndAsync();
+        if (!app.Process.WaitForExit(TimeSpan.FromMinutes(2))) throw new TimeoutException("The desktop app did not exit within two minutes.");
+        var output = stdout.Result + stderr.Result;
+        Assert.True(app.LeftBehind().Count == 0, $"The app left {string.Join(", ", app.LeftBehind())} in its temporary folder.\n{output}");
+        return (app.Process.ExitCode, output);
     }
 
-    /// <summary>Starts the app and leaves it running; the caller reads its output and ends it.</summary>
-    public static Process Start(bool underXvfb, IEnumerable<string> args, bool withDisplay = true,
+    /// <summary>Starts the app and leaves it running; the caller reads its output, and disposing ends it and removes its folder.</summary>
+    public static AppProcess Start(bool underXvfb, IEnumerable<string> args, bool withDisplay = true,
         IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -50,10 +47,7 @@ public static class DesktopApp
         start.ArgumentList.Add(BuiltApp.Value);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!withDisplay) start.Environment.Remove("DISPLAY");
-        // Each run its own data folder: a run never touches the player's saves, and runs side by side never share one.
-        start.Environment["TINTFALL_DATA_DIR"] = Directory.CreateTempSubdirectory("tintfall-app-").FullName;
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
-        return Process.Start(start)!;
+        return new AppProcess(start, environment);
     }
 
     /// <summary>
@@ -62,7 +56,8 @@ public static class DesktopApp
     /// </summary>
     public static (int ExitCode, string Output) PlayThenClose(IEnumerable<string> args, Func<bool> running)
     {
-        using var process = Start(underXvfb: true, args);
+        using var app = Start(underXvfb: true, args);
+        var process = app.Process;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
@@ -70,13 +65,10 @@ public static class DesktopApp
         // xvfb-run runs the game as its child; the signal goes to the game, not to the display's script.
         if (ChildNamed(process.Id, "dotnet") is { } game)
             using (var kill = Process.Start("kill", ["-TERM", game.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop app did not close within a minute of being asked.");
-        }
-        Directory.Delete(process.StartInfo.Environment["TINTFALL_DATA_DIR"]!, recursive: true);
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        if (!process.WaitForExit(TimeSpan.FromMinutes(1))) throw new TimeoutException("The desktop app did not close within a minute of being asked.");
+        var output = stdout.Result + stderr.Result;
+        Assert.True(app.LeftBehind().Count == 0, $"The app left {string.Join(", ", app.LeftBehind())} in its temporary folder.\n{output}");
+        return (process.ExitCode, output);
     }
 
     /// <summary>

@@ -52,31 +52,40 @@ public sealed class HeadlessLevel : IDisposable
     {
         Definition = definition;
         Host = new HeadlessHost(storage);
-        var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0) { WithMenus = withMenus, WithSounds = withSounds };
-        Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
+        try
         {
-            MainSceneBuilder.Build(scene, setup);
-            extras?.Invoke(scene);
-        });
-        Host.LoadScene(MainSceneBuilder.SceneName);
-        Controller = GameController.Instance ?? throw new InvalidOperationException("The level scene has no game controller.");
-        EventBus.Subscribe(Controller, Watch);
-        stateUpdated = _ => lastUpdateTime = Host.Runtime.Clock.Time;
-        GameController.OnLevelStateUpdated += stateUpdated;
-        Host.RunFrames(1);
-        Level = Controller.CurrentLevel ?? throw new InvalidOperationException($"Level '{definition.Name}' did not load.");
-        rotateButtons = (QuillonHandler)(GuiController.Instance?.QlnHandler ?? throw new InvalidOperationException("The level scene has no rotate buttons."));
-        Properties = Level.GetComponent<LevelProperties>()!;
-        Rotator = Level.GetComponent<LevelRotator>()!;
-        palette = Level.GetComponent<GUIBallsDataProvider>()!;
-        foreach (var entry in definition.Entries)
-        {
-            var entryObject = EntryObject(entry.Symbol);
-            spawners[entry.Symbol] = entryObject.Transform.Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;
-            selectors[entry.Symbol] = entryObject.GetComponent<BallSelector>()!;
+            var setup = new MainSceneSetup([PlayableLevel.From(LevelBuilder.CreateTemplate(definition))], TestLevelIndex: 0) { WithMenus = withMenus, WithSounds = withSounds };
+            Host.Runtime.Scenes.Register(MainSceneBuilder.SceneName, scene =>
+            {
+                MainSceneBuilder.Build(scene, setup);
+                extras?.Invoke(scene);
+            });
+            Host.LoadScene(MainSceneBuilder.SceneName);
+            Controller = GameController.Instance ?? throw new InvalidOperationException("The level scene has no game controller.");
+            EventBus.Subscribe(Controller, Watch);
+            stateUpdated = _ => lastUpdateTime = Host.Runtime.Clock.Time;
+            GameController.OnLevelStateUpdated += stateUpdated;
+            Host.RunFrames(1);
+            Level = Controller.CurrentLevel ?? throw new InvalidOperationException($"Level '{definition.Name}' did not load.");
+            rotateButtons = (QuillonHandler)(GuiController.Instance?.QlnHandler ?? throw new InvalidOperationException("The level scene has no rotate buttons."));
+            Properties = Level.GetComponent<LevelProperties>()!;
+            Rotator = Level.GetComponent<LevelRotator>()!;
+            palette = Level.GetComponent<GUIBallsDataProvider>()!;
+            foreach (var entry in definition.Entries)
+            {
+                var entryObject = EntryObject(entry.Symbol);
+                spawners[entry.Symbol] = entryObject.Transform.Find(LevelObjectNames.BallSpawner)!.SceneObject.GetComponent<BallSpawner>()!;
+                selectors[entry.Symbol] = entryObject.GetComponent<BallSelector>()!;
+            }
+            foreach (var segment in definition.Segments)
+                segments.Add(Level.Transform.Find($"Tunnel Segment {segment.Symbol}")!.SceneObject.GetComponent<TunnelCollision>()!);
         }
-        foreach (var segment in definition.Segments)
-            segments.Add(Level.Transform.Find($"Tunnel Segment {segment.Symbol}")!.SceneObject.GetComponent<TunnelCollision>()!);
+        catch
+        {
+            // Nobody gets a level that failed to open to dispose of it; the folder the host made goes now.
+            Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host { get; }

@@ -2,6 +2,7 @@ using Tintfall.Engine.Audio;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Input;
 using Tintfall.Engine.Storage;
+using Tintfall.Engine.Tests.Storage;
 
 namespace Tintfall.Engine.Tests.Audio;
 
@@ -29,7 +30,8 @@ public class AudioBackendTests
     [Fact]
     public void The_silent_backend_takes_every_call_and_the_source_keeps_its_own_state()
     {
-        var runtime = new EngineRuntime(new NoTouches(), SilentAudio.Instance, DataFolder.Temporary());
+        using var folder = new TemporaryFolder();
+        var runtime = new EngineRuntime(new NoTouches(), SilentAudio.Instance, new DataFolder(folder.Path));
         var source = runtime.Scenes.Active.CreateObject("Speaker").AddComponent(new AudioSource { Clip = AudioFixture.TenSeconds, Loop = true });
         source.Play();
         source.PlayOneShot(AudioFixture.Blip, 0.5f);

@@ -30,5 +30,9 @@ public sealed class AudioFixture : IDisposable
 
     static AudioClip Silence(string name, float seconds) => new ClipBuilder(seconds, 1000).Build(name);
 
-    public void Dispose() => Assert.Empty(Host.Errors);
+    public void Dispose()
+    {
+        Host.Dispose();
+        Assert.Empty(Host.Errors);
+    }
 }

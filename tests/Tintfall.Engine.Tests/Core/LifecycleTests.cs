@@ -112,7 +112,9 @@ public class LifecycleTests
     [Fact]
     public void An_exception_in_a_callback_is_logged_with_object_and_type_and_the_frame_goes_on()
     {
+        // The logged error is the point, so not the fixture's check for errors; its host still goes.
         var f = new EngineFixture();
+        using var host = f.Host;
         var bad = f.AddLogger(f.Scene.CreateObject("Grumpy"), "bad");
         f.AddLogger(f.Scene.CreateObject("Fine"), "fine");
         bad.OnUpdate = _ => throw new InvalidOperationException("boom");

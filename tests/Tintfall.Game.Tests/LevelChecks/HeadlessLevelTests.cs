@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tintfall.Engine;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Levels;
@@ -34,6 +35,23 @@ public sealed class HeadlessLevelTests
     }
 
     const double IndicatorsBack = 3.5;
+
+    [Fact]
+    public void A_level_that_fails_to_open_takes_the_data_folder_it_made_with_it()
+    {
+        string? folder = null;
+        // Everything the scene holds is gone before the level could load, as in a scene that failed to build.
+        void Empty(Scene scene)
+        {
+            folder = EngineRuntime.Current!.Storage.Path;
+            foreach (var root in scene.Roots.ToArray()) SceneObject.Destroy(root);
+        }
+
+        Assert.Throws<InvalidOperationException>(() => new HeadlessLevel(LevelFixtures.Load("junction"), extras: Empty));
+
+        Assert.NotNull(folder);
+        Assert.False(Directory.Exists(folder), $"{folder} was left behind");
+    }
 
     static LevelDefinition Load(string which) => which.Split(' ') switch
     {

@@ -66,10 +66,13 @@ public sealed class LevelCheckerTests
     [Fact]
     public void A_level_file_the_game_refuses_fails_with_the_reader_s_message()
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("tintfall-check-").FullName, "level07.json");
+        var folder = Directory.CreateTempSubdirectory("tintfall-check-").FullName;
+        var path = Path.Combine(folder, "level07.json");
         File.WriteAllText(path, """{ "balls": ["MAUVE"] }""");
 
-        var result = LevelChecker.Check(7, path, SolverBounds.Default);
+        LevelCheckResult result;
+        try { result = LevelChecker.Check(7, path, SolverBounds.Default); }
+        finally { Directory.Delete(folder, recursive: true); }
 
         Assert.Null(result.Level);
         Assert.Contains("'MAUVE' is not a colour", Assert.Single(result.Problems));

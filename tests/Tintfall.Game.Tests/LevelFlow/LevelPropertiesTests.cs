@@ -98,7 +98,7 @@ public class LevelPropertiesTests
     [Fact]
     public void A_level_without_data_reports_its_name()
     {
-        var host = new Tintfall.Engine.Hosting.HeadlessHost();
+        using var host = new Tintfall.Engine.Hosting.HeadlessHost();
         host.Scene.CreateObject("Level 7").AddComponent<LevelProperties>();
 
         Assert.Contains(host.Errors, e => e.Contains("Level 'Level 7' has no LevelData."));

@@ -8,7 +8,7 @@ using Tintfall.Game.Content.Building;
 namespace Tintfall.Game.Tests.Levels;
 
 /// <summary>A fixture level instantiated in a headless scene, with plain balls and a log of what the maze heard.</summary>
-public sealed class LevelPhysicsScene
+public sealed class LevelPhysicsScene : IDisposable
 {
     public LevelPhysicsScene(string fixture)
     {
@@ -26,6 +26,8 @@ public sealed class LevelPhysicsScene
     public HeadlessHost Host { get; }
     public SceneObject Level { get; }
     public List<string> Events { get; } = new();
+
+    public void Dispose() => Host.Dispose();
 
     public SceneObject Segment(char symbol) =>
         Level.Transform.FindChildrenWithTag(LevelObjectNames.TunnelSegmentTag).Single(s => s.GetComponent<TunnelSegmentSpec>()!.symbol == symbol);

@@ -12,7 +12,7 @@ public class LevelPhysicsTests
     [Fact]
     public void A_dropped_ball_falls_through_its_tunnel_and_rests_on_the_bar_at_its_segment_position()
     {
-        var scene = new LevelPhysicsScene("straight-drop");
+        using var scene = new LevelPhysicsScene("straight-drop");
         var ball = scene.Drop("SelectBall1");
         var widest = 0f;
 
@@ -31,7 +31,7 @@ public class LevelPhysicsTests
     [Fact]
     public void Balls_pass_through_each_other_and_rest_together_at_the_tunnel_end()
     {
-        var scene = new LevelPhysicsScene("two-segments-mixing");
+        using var scene = new LevelPhysicsScene("two-segments-mixing");
         var first = scene.Drop("SelectBall1");
         scene.Host.RunSeconds(1.5);
         var second = scene.Drop("SelectBall1");
@@ -45,7 +45,7 @@ public class LevelPhysicsTests
     [Fact]
     public void A_level_that_starts_turned_drops_its_ball_along_the_tunnel_its_entry_faces()
     {
-        var scene = new LevelPhysicsScene("start-west");
+        using var scene = new LevelPhysicsScene("start-west");
         var ball = scene.Drop("SelectBall1");
 
         Assert.True(scene.Settle(ball));
@@ -58,7 +58,7 @@ public class LevelPhysicsTests
     [Fact]
     public void A_ball_resting_on_the_junction_takes_the_side_arm_after_a_turn()
     {
-        var scene = new LevelPhysicsScene("junction");
+        using var scene = new LevelPhysicsScene("junction");
         var ball = scene.Drop("SelectBall1");
         Assert.True(scene.Settle(ball));
         var junction = scene.Segment('j').Transform.LocalPosition;
@@ -76,7 +76,7 @@ public class LevelPhysicsTests
     [Fact]
     public void A_tunnel_without_a_bottom_drops_its_ball_into_the_pit()
     {
-        var scene = new LevelPhysicsScene("into-the-pit");
+        using var scene = new LevelPhysicsScene("into-the-pit");
         var ball = scene.Drop("SelectBall1");
 
         Assert.True(scene.Host.RunUntil(() => scene.Events.Contains("Bottom Pit:Enter"), maxFrames: 60 * 3));
@@ -89,7 +89,7 @@ public class LevelPhysicsTests
     [Fact]
     public void A_resting_ball_turned_upside_down_falls_back_out_of_its_entry_into_the_pit()
     {
-        var scene = new LevelPhysicsScene("straight-drop");
+        using var scene = new LevelPhysicsScene("straight-drop");
         var ball = scene.Drop("SelectBall1");
         Assert.True(scene.Settle(ball));
 
@@ -102,7 +102,7 @@ public class LevelPhysicsTests
     [Fact]
     public void A_segment_that_turns_a_corner_is_one_area_to_the_ball_passing_through_it()
     {
-        var scene = new LevelPhysicsScene("bent-segment");
+        using var scene = new LevelPhysicsScene("bent-segment");
         var ball = scene.Drop("SelectBall1");
         Assert.True(scene.Settle(ball));
 

@@ -23,7 +23,7 @@ public sealed class ParallelRuntimeTests
     /// <summary>A plain ball in the bare maze, kept rolling against the walls by a quarter turn every 40 frames.</summary>
     static string MazeTrace(string fixture)
     {
-        var scene = new LevelPhysicsScene(fixture);
+        using var scene = new LevelPhysicsScene(fixture);
         var ball = scene.Drop("SelectBall1");
         var trace = new StringBuilder();
         for (var frame = 0; frame < 400; frame++)

@@ -12,7 +12,7 @@ public class SegmentLookTests
     [Fact]
     public void The_pieces_follow_the_segment_paint_and_the_tick_shows_only_while_the_objective_is_met()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var template = LevelBuilder.Load(LevelFixtures.PathOf("straight-drop"));
         var level = host.Scene.Instantiate(template.Template, Vector3.Zero, template.Rotation);
         var segment = level.Transform.FindChildrenWithTag(LevelObjectNames.TunnelSegmentTag)[0];
@@ -39,7 +39,7 @@ public class SegmentLookTests
     [MemberData(nameof(ObjectiveColours))]
     public void The_tick_stands_out_on_every_colour_an_objective_can_ask_for(FancyColorCodes colour)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var text = LevelFixtures.Edited("straight-drop", "legend/a/objective", $"\"{colour}\"");
         var template = LevelBuilder.CreateTemplate(Content.Format.LevelFileParser.Parse(text, "straight-drop.json"));
         var level = host.Scene.Instantiate(template.Template, Vector3.Zero, template.Rotation);

@@ -23,7 +23,7 @@ public class DemoSceneTests
     [Fact]
     public void Balls_falling_through_the_band_take_its_colour_and_stay_inside_the_turning_frame()
     {
-        var host = OpenDemo();
+        using var host = OpenDemo();
         host.RunSeconds(3);
 
         var zone = host.Scene.FindComponent<DemoTintZone>()!;
@@ -43,7 +43,7 @@ public class DemoSceneTests
     [Fact]
     public void The_restart_button_builds_the_scene_afresh()
     {
-        var host = OpenDemo();
+        using var host = OpenDemo();
         host.RunSeconds(3);
         var before = host.Scene;
         var button = before.Find("Restart Button")!.GetComponent<UIButton>()!;
