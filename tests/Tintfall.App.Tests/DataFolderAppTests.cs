@@ -106,7 +106,9 @@ public sealed class DataFolderAppTests : IDisposable
     public void A_levels_check_killed_mid_search_leaves_nothing_of_its_run_behind()
     {
         string run;
-        using (var check = DesktopApp.Start(underXvfb: false, ["levels", "check"], withDisplay: false))
+        // One long search (level 39 takes seconds): checking every level makes and removes a search folder
+        // per level, and a kill that fell between two of them left nothing to prove the clean-up on.
+        using (var check = DesktopApp.Start(underXvfb: false, ["levels", "check", "39"], withDisplay: false))
         {
             run = check.Folder;
             _ = check.Process.StandardOutput.ReadToEndAsync();
