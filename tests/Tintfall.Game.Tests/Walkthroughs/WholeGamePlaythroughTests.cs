@@ -1,4 +1,5 @@
 using Tintfall.Engine;
+using Tintfall.Engine.Rendering;
 using Tintfall.Engine.Storage;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Format;
@@ -6,6 +7,7 @@ using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Menus;
 using Tintfall.Game.Persistence;
+using Tintfall.Game.Scenes;
 using Tintfall.Game.Scenes.Main;
 
 namespace Tintfall.Game.Tests.Walkthroughs;
@@ -33,6 +35,9 @@ public sealed class WholeGamePlaythroughTests : IDisposable
             levels.Add(TouchWalk.GameLevel(number));
         return [.. levels];
     }
+
+    static string ChapterProgress(TouchWalk walk, int chapter) =>
+        walk.Game.Object($"Chapter {chapter} Button").Transform.Find("Progress")!.SceneObject.GetComponent<UILabel>()!.Text;
 
     [Fact]
     public void Every_shipped_level_is_won_by_taps_in_turn_through_the_menus_and_a_second_start_finds_every_win_saved()
@@ -79,6 +84,9 @@ public sealed class WholeGamePlaythroughTests : IDisposable
         // The saved counts keep slots for chapters that do not exist yet; those stay empty.
         if (levels.Length == GameProgress.LEVEL_COUNT)
             Assert.Equal(new[] { ChapterLength, ChapterLength }.Concat(new int[GameProgress.CHAPTER_SLOTS - 2]), progress.levelsCompletedCount);
+        // What the title screen tells the player of each chapter: "20 / 20" twice once all forty levels ship.
+        Assert.Equal($"{MainMenuSceneBuilder.ChapterNames[0]}   {levels.Length - wonInChapterTwo} / {ChapterLength}", ChapterProgress(again, 1));
+        Assert.Equal($"{MainMenuSceneBuilder.ChapterNames[1]}   {wonInChapterTwo} / {ChapterLength}", ChapterProgress(again, 2));
         Assert.All(Enumerable.Range(0, levels.Length), i =>
         {
             Assert.Equal(3, progress.levelCompletedData[i].stars);
