@@ -98,9 +98,7 @@ public sealed class ChapterOneWalkTests : IDisposable
         var level = Chapter[index];
         var game = walk.Game;
         var gui = game.Find<GuiController>();
-        walk.PlaySolution(level);
-        walk.RunUntil(() => TouchWalk.Controller.LevelComplete || TouchWalk.Controller.LevelGameOver, $"level {index + 1} was neither won nor lost");
-        Assert.False(TouchWalk.Controller.LevelGameOver, $"level {index + 1} was lost by its reference");
+        walk.WinBySolution(level, index);
         Assert.Equal(level.Solution.Count, TouchWalk.Moves);
         if (index < ChapterLength - 1)
         {

@@ -153,6 +153,14 @@ public sealed class TouchWalk : IDisposable
         foreach (var move in level.Solution) Play(move);
     }
 
+    /// <summary>Plays the level's own solution by taps until the level decides, and fails if it lost.</summary>
+    public void WinBySolution(LevelDefinition level, int index)
+    {
+        PlaySolution(level);
+        RunUntil(() => Controller.LevelComplete || Controller.LevelGameOver, $"level {index + 1} was neither won nor lost");
+        Assert.False(Controller.LevelGameOver, $"level {index + 1} was lost by its reference");
+    }
+
     public void Play(SolutionMove move)
     {
         if (move.Kind == SolutionMoveKind.Drop) DropByTaps(move.Entry, move.Colour);

@@ -161,9 +161,7 @@ public sealed class WholeGamePlaythroughTests : IDisposable
     {
         var game = walk.Game;
         var gui = game.Find<GuiController>();
-        walk.PlaySolution(level);
-        walk.RunUntil(() => TouchWalk.Controller.LevelComplete || TouchWalk.Controller.LevelGameOver, $"level {index + 1} was neither won nor lost");
-        Assert.False(TouchWalk.Controller.LevelGameOver, $"level {index + 1} was lost by its reference");
+        walk.WinBySolution(level, index);
         // The turns the level's own rings make count as moves, as the thresholds do.
         Assert.Equal(level.Settings.MoveCountStars3, TouchWalk.Moves);
         if (!endsChapter)
