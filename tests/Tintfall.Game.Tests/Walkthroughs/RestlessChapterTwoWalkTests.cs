@@ -97,7 +97,8 @@ public sealed class RestlessChapterTwoWalkTests : IDisposable
         walk.RunRealSeconds(4);
         foreach (var ball in TouchWalk.Level.GetComponentsInChildren<BallColor>())
         {
-            var renderer = ball.GetComponent<Renderer>()!;
+            // The disc, wherever the ball's picture keeps it.
+            var renderer = ball.GetComponentsInChildren<SpriteRenderer>().First(r => r.Shape == SpriteShape.Circle);
             Assert.True(renderer.IsActiveAndEnabled && renderer.DrawColor.A > 0.5f && ball.Transform.LocalScale.X > 0.5f,
                 $"level {number} after {after}: ball #{ball.SceneObject.InstanceId} is not drawn");
         }
