@@ -98,7 +98,7 @@ public sealed class RestlessChapterTwoWalkTests : IDisposable
         foreach (var ball in TouchWalk.Level.GetComponentsInChildren<BallColor>())
         {
             // The disc, wherever the ball's picture keeps it.
-            var renderer = ball.GetComponentsInChildren<SpriteRenderer>().First(r => r.Shape == SpriteShape.Circle);
+            var renderer = ball.SceneObject.GetComponentsInChildren<SpriteRenderer>().First(r => r.Shape == SpriteShape.Circle);
             Assert.True(renderer.IsActiveAndEnabled && renderer.DrawColor.A > 0.5f && ball.Transform.LocalScale.X > 0.5f,
                 $"level {number} after {after}: ball #{ball.SceneObject.InstanceId} is not drawn");
         }
