@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
+using Tintfall.Game.Mechanics;
 
 namespace Tintfall.Game.Effects;
 
@@ -26,6 +27,7 @@ public sealed class BallLook : Component
     const float SETTLED = 0.0005f;
 
     Rigidbody2D? body2D;
+    BallExternalAlteration? alteration;
     Transform[] parts = [];
     Vector3[] partRest = [];
     Vector2 body;
@@ -47,6 +49,8 @@ public sealed class BallLook : Component
     /// <summary>The frame the ball last came to rest on, so the first to arrive keeps the front of a queue.</summary>
     public long RestSince { get; private set; }
     public int Id => SceneObject.InstanceId;
+    /// <summary>Held by a gadget on its way, as a portal parks it out of sight: it queues with nobody.</summary>
+    public bool Parked => alteration is { IsHeldByGadget: true };
     /// <summary>One ball apart, in level units: the ball's diameter as drawn in its level, and a hair's gap.</summary>
     public float Spacing => Content.LevelGeometry.BallDiameter * 1.08f * MathF.Abs(Transform.LocalScale.X);
 
@@ -54,6 +58,7 @@ public sealed class BallLook : Component
     {
         if (parts.Length != Transform.ChildCount) CacheParts();
         body2D ??= GetComponent<Rigidbody2D>();
+        alteration ??= GetComponent<BallExternalAlteration>();
         Scene.Registry<BallLook>().Add(this);
         var p = Transform.LocalPosition;
         body = new Vector2(p.X, p.Y);

@@ -9,8 +9,8 @@ namespace Tintfall.Game.Effects;
 /// from it together, are drawn queued: the first to arrive (or the one already drawn in front) stays
 /// on the spot and the others stand one ball apart back up the tunnel each came down, in the order
 /// they are already drawn in, so a queue that moves on keeps its order. Drawing only: it reads the
-/// balls' places and moves their pictures (<see cref="BallLook"/>). Runs before the trails and
-/// particles of the frame, so they start where the balls are drawn.
+/// balls' places and moves their pictures (<see cref="BallLook"/>). Runs once the frame's timed tasks
+/// have moved the balls (a portal lets its ball out in one), and before the trails drop their points.
 /// </summary>
 [ExecutionOrder(-40)]
 public sealed class BallQueueLayout : Component
@@ -36,7 +36,7 @@ public sealed class BallQueueLayout : Component
 
     protected override void Awake() => maze = GetComponent<IMazeLayout>();
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         var count = Gather();
         for (var i = 0; i < count; i++) balls[i].Observe(Clock.FrameCount);
@@ -59,13 +59,16 @@ public sealed class BallQueueLayout : Component
         for (var i = 0; i < count; i++) balls[i].Ease(dt);
     }
 
-    /// <summary>This level's balls, from the looks' own list: a ball of the level sliding out is not ours.</summary>
+    /// <summary>
+    /// This level's balls, from the looks' own list: a ball of the level sliding out is not ours, and a
+    /// ball a portal carries lies parked out of sight, with any other on its trip.
+    /// </summary>
     int Gather()
     {
         var count = 0;
         var all = Scene.Registry<BallLook>();
         for (var i = 0; i < all.Count && count < CAPACITY; i++)
-            if (all[i].Transform.Parent == Transform) balls[count++] = all[i];
+            if (all[i].Transform.Parent == Transform && !all[i].Parked) balls[count++] = all[i];
         for (var i = count; i < CAPACITY && balls[i] is not null; i++) balls[i] = null!;
         return count;
     }
