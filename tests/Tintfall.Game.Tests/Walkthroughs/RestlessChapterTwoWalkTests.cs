@@ -29,8 +29,8 @@ public sealed class RestlessChapterTwoWalkTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder.Path, recursive: true);
 
-    /// <summary>Level 38 and 40 are left out while they are being redesigned.</summary>
-    static readonly int[] Walked = [.. Enumerable.Range(ChapterLength + 1, ChapterLength - 1).Where(n => n != 38 && File.Exists(LevelLibrary.PathOf(n)))];
+    /// <summary>Level 40 is left out while it is being redesigned.</summary>
+    static readonly int[] Walked = [.. Enumerable.Range(ChapterLength + 1, ChapterLength - 1).Where(n => File.Exists(LevelLibrary.PathOf(n)))];
 
     static void ChapterOneWon(GameProgress p)
     {
