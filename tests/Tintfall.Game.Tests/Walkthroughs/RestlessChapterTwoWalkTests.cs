@@ -97,8 +97,8 @@ public sealed class RestlessChapterTwoWalkTests : IDisposable
         walk.RunRealSeconds(4);
         foreach (var ball in TouchWalk.Level.GetComponentsInChildren<BallColor>())
         {
-            // The disc, wherever the ball's picture keeps it.
-            var renderer = ball.SceneObject.GetComponentsInChildren<SpriteRenderer>().First(r => r.Shape == SpriteShape.Circle);
+            // A falling ball's disc is on its look; a panel ball is its own disc.
+            var renderer = ball.GetComponent<Renderer>() ?? ball.Transform.Find(BallTemplate.LOOK_NAME)!.SceneObject.GetComponent<Renderer>()!;
             Assert.True(renderer.IsActiveAndEnabled && renderer.DrawColor.A > 0.5f && ball.Transform.LocalScale.X > 0.5f,
                 $"level {number} after {after}: ball #{ball.SceneObject.InstanceId} is not drawn");
         }
