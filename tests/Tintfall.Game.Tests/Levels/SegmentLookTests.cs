@@ -63,16 +63,14 @@ public class SegmentLookTests
     /// cell, and the colour-vision glyphs with it; a segment with nothing on its middle keeps it there.
     /// </summary>
     [Theory]
-    [InlineData("bomb", true)]
-    [InlineData("rotationBomb", true)]
-    [InlineData("transformer", false)]
-    public void A_tick_is_not_drawn_under_a_gadget_that_covers_its_cell(string kind, bool moves)
+    [InlineData("{ \"kind\": \"bomb\", \"fancyColorData\": \"RED\" }", true)]
+    [InlineData("{ \"kind\": \"rotationBomb\", \"enabledOnOrientation\": \"N\", \"rotateColor\": \"RED\", \"bombColor\": \"RED\" }", true)]
+    [InlineData("{ \"kind\": \"slidingGate\" }", true)]
+    [InlineData("{ \"kind\": \"transformer\", \"fancyColorData\": \"RED\" }", false)]
+    public void A_tick_is_not_drawn_under_a_gadget_that_covers_its_cell(string legend, bool moves)
     {
         using var host = new HeadlessHost();
-        var text = kind == "bomb" ? LevelFixtures.Edited("bomb", "legend/B/fancyColorData", "\"RED\"")
-            : LevelFixtures.Edited("bomb", "legend/B", kind == "rotationBomb"
-                ? "{ \"kind\": \"rotationBomb\", \"enabledOnOrientation\": \"N\", \"rotateColor\": \"RED\", \"bombColor\": \"RED\" }"
-                : "{ \"kind\": \"transformer\", \"fancyColorData\": \"RED\" }");
+        var text = LevelFixtures.Edited("bomb", "legend/B", legend);
         var template = LevelBuilder.CreateTemplate(Content.Format.LevelFileParser.Parse(text, "bomb.json"));
         var level = host.Scene.Instantiate(template.Template, Vector3.Zero, template.Rotation);
         host.RunFrames(1);
