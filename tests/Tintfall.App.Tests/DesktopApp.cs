@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tintfall.App.Tests;
 
@@ -49,6 +50,28 @@ public static class DesktopApp
         if (!withDisplay) start.Environment.Remove("DISPLAY");
         return new AppProcess(start, environment);
     }
+
+    /// <summary>
+    /// Starts a command of the app with SIGINT and SIGTERM at their defaults, as a terminal would: a test
+    /// host started in the background of a script inherits an ignored SIGINT, and so would the app.
+    /// </summary>
+    public static AppProcess StartSignalable(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo { FileName = "env", RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "--default-signal=INT,TERM", "dotnet", BuiltApp.Value }.Concat(args)) start.ArgumentList.Add(a);
+        start.Environment.Remove("DISPLAY");
+        return new AppProcess(start, null);
+    }
+
+    /// <summary>Sends the signal (INT, TERM, …) to the process.</summary>
+    public static void Signal(Process process, string signal)
+    {
+        var number = signal switch { "INT" => 2, "TERM" => 15, _ => throw new ArgumentException(signal) };
+        if (SendSignal(process.Id, number) != 0) throw new InvalidOperationException($"kill -{signal} {process.Id}: error {Marshal.GetLastPInvokeError()}");
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
 
     /// <summary>
     /// Plays under xvfb-run until <paramref name="running"/> holds (the game's loop is going), then

@@ -109,4 +109,31 @@ public sealed class LevelsCommandAppTests : IDisposable
         foreach (var picture in pictures)
             Assert.True(PngImage.Load(Path.Combine(docs, picture)).Width > 0, picture);
     }
+
+    /// <summary>
+    /// Ctrl+C (SIGINT) or SIGTERM during a long search (level 39 takes seconds): the search stops, its
+    /// scratch folders go, and the command ends with the signal's usual code. Left to the signal's default,
+    /// the run ended at once and left its tintfall-search-* folder in the temporary folder.
+    /// </summary>
+    [Theory]
+    [InlineData("check", "INT", 130)]
+    [InlineData("check", "TERM", 143)]
+    [InlineData("solve", "INT", 130)]
+    public async Task A_search_interrupted_by_a_signal_removes_its_scratch_folders_and_exits_as_interrupted(string command, string signal, int exitCode)
+    {
+        using var run = DesktopApp.StartSignalable(["levels", command, "39"]);
+        var stdout = run.Process.StandardOutput.ReadToEndAsync();
+        var stderr = run.Process.StandardError.ReadToEndAsync();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!run.LeftBehind().Any(e => e.StartsWith("tintfall-search-", StringComparison.Ordinal)) && !run.Process.HasExited && clock.Elapsed < TimeSpan.FromMinutes(1))
+            await Task.Delay(20);
+        Assert.False(run.Process.HasExited, "the search ended before it could be interrupted");
+
+        DesktopApp.Signal(run.Process, signal);
+        Assert.True(run.Process.WaitForExit(TimeSpan.FromSeconds(30)), "the interrupted search went on");
+        var output = await stdout + await stderr;
+        Assert.True(run.Process.ExitCode == exitCode, $"exit code {run.Process.ExitCode}: {output}");
+        Assert.Empty(run.LeftBehind());
+        Assert.Contains("Interrupted", output);
+    }
 }

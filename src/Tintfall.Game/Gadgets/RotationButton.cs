@@ -57,9 +57,14 @@ public class RotationButton : OrientationDependentComponent, IStateKeyPart
         {
             if (isEnabled)
             {
-                EventBus.Instance?.TriggerEvent(GameEvent.AUTO_ROTATION_TRIGGERED, null);
                 isEnabled = false;
-                StartTask(RotateAfterDelay());
+                // A level being replaced stays in the scene a moment longer, its balls still falling: the
+                // state machine already serves the fresh level and would hold its verdict for a turn that never comes.
+                if (IsInPlay)
+                {
+                    EventBus.Instance?.TriggerEvent(GameEvent.AUTO_ROTATION_TRIGGERED, null);
+                    StartTask(RotateAfterDelay());
+                }
             }
             Triggered(ball);
         }
@@ -78,13 +83,16 @@ public class RotationButton : OrientationDependentComponent, IStateKeyPart
         if (rotator is { IsRotating: true })
         {
             yield return levelStandsStill;
+            if (!IsInPlay) yield break;
             // The turn that just ended released the level's verdict; hold it again for this one.
             EventBus.Instance?.TriggerEvent(GameEvent.AUTO_ROTATION_TRIGGERED, null);
         }
-        // A level being replaced stays in the scene a moment longer; its press would turn the new one.
-        if (level is null || level != GameController.Instance?.CurrentLevel) yield break;
+        // Replaced meanwhile, its press would turn the new level.
+        if (!IsInPlay) yield break;
         inputController?.FakePress(rotateDirection, null);
     }
+
+    bool IsInPlay => level is not null && level == GameController.Instance?.CurrentLevel;
 
     public virtual void AppendStateKey(StringBuilder key) => key.Append("rotation button ").Append(Name).Append(isEnabled ? " armed" : " off");
 }

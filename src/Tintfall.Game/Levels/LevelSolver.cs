@@ -57,10 +57,10 @@ public static class LevelSolver
         state.PaletteEmpty && !state.Winnable && state.Expanded && state.Edges.Exists(e => e.Outcome != LevelOutcome.Lost);
 
     /// <summary>Plays every move list side by side, one fresh runtime each; the results in the lists' order.</summary>
-    internal static StateEvaluation[] EvaluateAll(LevelDefinition level, IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, int workers, string scratch)
+    internal static StateEvaluation[] EvaluateAll(LevelDefinition level, IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, SolverBounds bounds, string scratch)
     {
         var results = new StateEvaluation[paths.Count];
-        Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = workers }, () => new LevelReplayer(level, key, scratch), (i, _, replayer) =>
+        Parallel.For(0, paths.Count, Side(bounds), () => new LevelReplayer(level, key, scratch), (i, _, replayer) =>
         {
             results[i] = replayer.Replay(paths[i]);
             return replayer;
@@ -78,7 +78,7 @@ public static class LevelSolver
         IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, SolverBounds bounds, Func<string, bool> known, string scratch)
     {
         var results = new List<(IReadOnlyList<SolutionMove>, StateEvaluation)>[paths.Count];
-        Parallel.For(0, paths.Count, new ParallelOptions { MaxDegreeOfParallelism = bounds.WorkerCount }, () => new LevelReplayer(level, key, scratch), (i, _, replayer) =>
+        Parallel.For(0, paths.Count, Side(bounds), () => new LevelReplayer(level, key, scratch), (i, _, replayer) =>
         {
             var path = paths[i];
             var result = replayer.Evaluate(path);
@@ -94,6 +94,8 @@ public static class LevelSolver
         }, replayer => replayer.Dispose());
         return results;
     }
+
+    static ParallelOptions Side(SolverBounds bounds) => new() { MaxDegreeOfParallelism = bounds.WorkerCount, CancellationToken = bounds.Cancellation };
 
     static string PathKey(IReadOnlyList<SolutionMove> path) => string.Join('|', path);
 

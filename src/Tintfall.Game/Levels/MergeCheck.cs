@@ -29,7 +29,7 @@ static class MergeCheck
                 paths.Add([.. other, move]);
             }
         }
-        var results = LevelSolver.EvaluateAll(level, paths, key, bounds.WorkerCount, scratch);
+        var results = LevelSolver.EvaluateAll(level, paths, key, bounds, scratch);
         var unsound = new List<string>();
         var at = 0;
         foreach (var (known, other) in sample)

@@ -24,5 +24,12 @@ public sealed record SolverBounds(int MaxStates = 4000)
     /// </summary>
     public int LookAhead { get; init; } = 4;
 
+    /// <summary>
+    /// A stop asked for from outside (a terminal's Ctrl+C): the search throws
+    /// <see cref="OperationCanceledException"/> once the replays under way have ended, and leaves
+    /// nothing of its own behind. Looked at between replays only, so it costs the search nothing.
+    /// </summary>
+    public CancellationToken Cancellation { get; init; }
+
     public int WorkerCount => Workers > 0 ? Workers : Environment.ProcessorCount;
 }

@@ -135,7 +135,7 @@ public sealed class BallFall : Component, IFallingBall
     {
         isHeldByStopper = false;
         UnfreezeBall();
-        GameController.Instance?.FallingBalls.AddFallingBallId(SceneObject.InstanceId);
+        CountAsFalling();
     }
 
     /// <summary>
@@ -146,8 +146,24 @@ public sealed class BallFall : Component, IFallingBall
     {
         ballAlreadyAtTunnelEnd = false;
         UnfreezeBall();
-        GameController.Instance?.FallingBalls.AddFallingBallId(SceneObject.InstanceId);
+        CountAsFalling();
     }
+
+    /// <summary>
+    /// Only a ball of the level in play holds that level up. A level being replaced stays in the scene
+    /// a moment longer with its gadgets still working (a switch opens its gate, the gate lets a ball
+    /// go); counted, that ball would keep the fresh level from ever being decided, since it is pooled
+    /// without landing. Nor may it darken the fresh level's buttons and entries.
+    /// </summary>
+    void CountAsFalling()
+    {
+        if (BelongsToLevelInPlay) GameController.Instance?.FallingBalls.AddFallingBallId(SceneObject.InstanceId);
+    }
+
+    bool BelongsToLevelInPlay =>
+        GameController.Instance?.CurrentLevel is not { } current
+        || SceneObject.GetComponentInParent<LevelProperties>() is not { } own
+        || own.SceneObject == current;
 
     public void ComputeBallStateAtTunnelEndsAndJunctions()
     {
@@ -164,9 +180,10 @@ public sealed class BallFall : Component, IFallingBall
             Runtime.Log.Info("TP Static");
             return;
         }
-        GuiController.Instance?.DisableRotateButtons();
         Runtime.Log.Info("TP Dynamic");
         UnfreezeBall();
+        if (!BelongsToLevelInPlay) return;
+        GuiController.Instance?.DisableRotateButtons();
         GameController.Instance?.FallingBalls.AddFallingBallId(SceneObject.InstanceId);
         EventBus.Instance?.TriggerEvent(GameEvent.A_BALL_IS_STILL_FALLING, SceneObject);
     }

@@ -35,13 +35,13 @@ public static partial class LevelsCommand
         var json = Json();
         var maxStates = MaxStates();
         var command = new Command("check", "play each level's reference solution headless and search it for its shortest win") { levels, json, maxStates };
-        command.SetAction(result =>
+        command.SetAction(result => Interruption.Run(result.InvocationConfiguration.Error, stop =>
         {
-            var bounds = Bounds(result.GetValue(maxStates));
+            var bounds = Bounds(result.GetValue(maxStates), stop);
             var checks = Named(result.GetValue(levels)).Select(l => l.Check(bounds)).ToList();
             new LevelReportWriter(result.InvocationConfiguration.Output, result.GetValue(json)).Checks(checks);
             return checks.TrueForAll(r => r.Passed) ? 0 : Failure;
-        });
+        }));
         return command;
     }
 
@@ -51,12 +51,12 @@ public static partial class LevelsCommand
         var json = Json();
         var maxStates = MaxStates();
         var command = new Command("solve", "print the shortest win of one level") { level, json, maxStates };
-        command.SetAction(result =>
+        command.SetAction(result => Interruption.Run(result.InvocationConfiguration.Error, stop =>
         {
-            var check = result.GetValue(level)!.Check(Bounds(result.GetValue(maxStates)));
+            var check = result.GetValue(level)!.Check(Bounds(result.GetValue(maxStates), stop));
             new LevelReportWriter(result.InvocationConfiguration.Output, result.GetValue(json)).Solve(check);
             return check.Search?.Optimum is not null && check.Problems.Count == 0 ? 0 : Failure;
-        });
+        }));
         return command;
     }
 
@@ -71,13 +71,13 @@ public static partial class LevelsCommand
         var levels = LevelsArgument(ArgumentArity.ZeroOrMore, "the levels to draw (default: every level file beside the program)");
         var maxStates = MaxStates();
         var command = new Command(kind, description) { file, levels, maxStates };
-        command.SetAction(result =>
+        command.SetAction(result => Interruption.Run(result.InvocationConfiguration.Error, stop =>
         {
-            var bounds = Bounds(result.GetValue(maxStates));
+            var bounds = Bounds(result.GetValue(maxStates), stop);
             var checks = Named(result.GetValue(levels)).Select(l => l.Check(bounds)).ToList();
             var config = result.InvocationConfiguration;
             return LevelPictures.Write(kind, result.GetValue(file)!, checks, config.Output, config.Error);
-        });
+        }));
         return command;
     }
 
@@ -123,8 +123,8 @@ public static partial class LevelsCommand
     static Option<int?> MaxStates() =>
         OptionValues.WholeNumber("--max-states", "N", $"states the search may visit (default {SolverBounds.Default.MaxStates})");
 
-    static SolverBounds Bounds(int? maxStates) =>
-        maxStates is { } states ? SolverBounds.Default with { MaxStates = states } : SolverBounds.Default;
+    static SolverBounds Bounds(int? maxStates, CancellationToken stop) =>
+        (maxStates is { } states ? SolverBounds.Default with { MaxStates = states } : SolverBounds.Default) with { Cancellation = stop };
 
     /// <summary>The level files beside the program, in level order.</summary>
     static List<int> AuthoredLevels() =>

@@ -2,6 +2,7 @@ using Tintfall.Game.Colour;
 using Tintfall.Game.Content.Format;
 using Tintfall.Game.Interface;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Tests.Levels;
 using static Tintfall.Game.Tests.Menus.LevelSelectionTests;
 
 namespace Tintfall.Game.Tests.Walkthroughs;
@@ -209,5 +210,110 @@ public class StaleOutcomeWalkTests
         Assert.InRange(offeredAt, 3.2, 3.3);
         Assert.False(buttons.RotateRightIsDisabled());
         Assert.Equal(0, TouchWalk.Moves);
+    }
+
+    /// <summary>
+    /// Entry 1's long tunnel runs through a rotation button onto its own bar and counts for nothing;
+    /// entry 2's blue ball wins the level on its own, without a turn.
+    /// </summary>
+    static LevelDefinition RingBesideAWin() => LevelFileParser.Parse("""
+        {
+          "name": "Ring beside a win",
+          "levelData": { "rotationButtonState": "NONE", "noSelectorsEnabledOrientation": "S", "moveCountStars3": 1, "moveCountStars2": 2 },
+          "balls": ["RED", "BLUE"],
+          "maze": [
+            ".1.2.",
+            ".a.b.",
+            ".a.b.",
+            ".a.=.",
+            ".a...",
+            ".a...",
+            ".a...",
+            ".=..."
+          ],
+          "overlay": [
+            ".....",
+            ".....",
+            ".R...",
+            ".....",
+            ".....",
+            ".....",
+            ".....",
+            "....."
+          ],
+          "legend": {
+            "1": { "kind": "entry", "uid": "SelectBall1" },
+            "2": { "kind": "entry", "uid": "SelectBall2" },
+            "a": { "kind": "segment", "objective": "WHITE", "ignoreColor": true },
+            "b": { "kind": "segment", "objective": "BLUE" },
+            "=": { "kind": "bar" },
+            "R": { "kind": "rotationButton", "enabledOnOrientation": "N", "rotateRight": false }
+          },
+          "solution": ["drop 2 BLUE"]
+        }
+        """, "ring-beside-a-win.json");
+
+    /// <summary>
+    /// A ball of the level being replaced, still falling as it slides out, runs through its rotation
+    /// button: that button belongs to a level no one plays any more, so the fresh level must not hold
+    /// its verdict for a turn that never comes (its blue drop used to win nothing, for good).
+    /// </summary>
+    [Fact]
+    public void A_rotation_button_pressed_in_the_level_sliding_out_holds_no_verdict_of_the_fresh_one()
+    {
+        var level = RingBesideAWin();
+        using var walk = new TouchWalk([level], Seen(0, 0));
+        walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        walk.PickLevel(0);
+        walk.DropByTaps('1', FancyColorCodes.RED);
+        walk.Tap(PauseButton);
+        var old = TouchWalk.Level;
+        var ring = old.GetComponentInChildren<Tintfall.Game.Gadgets.RotationButton>()!;
+        walk.Press("Pause Menu/Retry");
+        walk.RunUntil(() => !ReferenceEquals(old, TouchWalk.Controller.CurrentLevel) && walk.IsPressable(PauseButton), "the level was not built afresh");
+        walk.RunUntil(() => old.IsDestroyed, "the old level was never destroyed");
+        Assert.Equal("rotation button Rotation Button R off", RingState(ring));
+
+        walk.PlaySolution(level);
+        walk.RunUntil(() => walk.Game.Find<GuiController>().Shown == ShownMenu.LEVEL_COMPLETE, "the fresh level's win was never announced");
+    }
+
+    /// <summary>
+    /// The red ball waits at the gate; the blue one is let go and the level retried at once. Sliding out,
+    /// the old blue ball still presses the switch, the gate opens and lets the old red ball go: a ball no
+    /// level plays any more, which used to be counted as falling in the fresh level for good, so that
+    /// level, lost with the palette spent the wrong way round, never said so.
+    /// </summary>
+    [Fact]
+    public void A_ball_let_go_by_a_gate_of_the_level_sliding_out_does_not_keep_the_fresh_level_from_being_lost()
+    {
+        var level = LevelFixtures.Load("switch-gate");
+        using var walk = new TouchWalk([level], Seen(0, 0));
+        walk.Open(Constants.SCENE_LEVEL_SELECTION_CH_1);
+        walk.PickLevel(0);
+        walk.DropByTaps('1', FancyColorCodes.RED);
+        walk.RunRealSeconds(2);
+        walk.DropByTaps('2', FancyColorCodes.BLUE);
+        walk.Tap(PauseButton);
+        var old = TouchWalk.Level;
+        var gate = old.GetComponentInChildren<Tintfall.Game.Gadgets.SlidingGate>()!;
+        var opened = false;
+        EventBus.Subscribe(TouchWalk.Controller, (code, obj) => opened |= code == GameEvent.A_GATE_WAS_OPENED && obj == gate.SceneObject);
+        walk.Press("Pause Menu/Retry");
+        walk.RunUntil(() => old.IsDestroyed, "the old level was never destroyed");
+        Assert.True(opened, "the leaving level's gate never opened");
+        Assert.Equal(0, TouchWalk.Controller.FallingBalls.Count);
+
+        walk.DropByTaps('1', FancyColorCodes.BLUE);
+        walk.RunRealSeconds(2);
+        walk.DropByTaps('2', FancyColorCodes.RED);
+        walk.RunUntil(() => walk.Game.Find<GuiController>().Shown == ShownMenu.GAME_OVER, "the fresh level's loss was never announced");
+    }
+
+    static string RingState(Tintfall.Game.Gadgets.RotationButton ring)
+    {
+        var key = new System.Text.StringBuilder();
+        ring.AppendStateKey(key);
+        return key.ToString();
     }
 }
