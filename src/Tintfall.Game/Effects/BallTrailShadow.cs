@@ -1,6 +1,7 @@
 using System.Collections;
 using Tintfall.Engine;
 using Tintfall.Game.LevelFlow;
+using Tintfall.Game.Mechanics;
 
 namespace Tintfall.Game.Effects;
 
@@ -14,6 +15,8 @@ public sealed class BallTrailShadow : Component
     static readonly WaitForSeconds RECYCLE_DELAY = new(0.5f);
 
     Transform? ballTransform;
+    /// <summary>Where the ball is drawn: its look, which stands apart from it while it queues.</summary>
+    Transform? drawnAt;
     bool isActive;
     ShadowTrail? trail;
 
@@ -31,12 +34,13 @@ public sealed class BallTrailShadow : Component
 
     protected override void Update()
     {
-        if (isActive && ballTransform is not null) Transform.Position = ballTransform.Position;
+        if (isActive && drawnAt is not null) Transform.Position = drawnAt.Position;
     }
 
     public void SetupBallTransform(Transform tf)
     {
         ballTransform = tf;
+        drawnAt = tf.Find(BallTemplate.LOOK_NAME) ?? tf;
         isActive = true;
     }
 
@@ -46,7 +50,7 @@ public sealed class BallTrailShadow : Component
         if (eventType is not (GameEvent.BOTTOM_PIT_TRIGGERED or GameEvent.BALL_ENTERS_PORTAL)) return;
         if (sender is null || sender.Transform != ballTransform) return;
         isActive = false;
-        Transform.Position = ballTransform.Position;
+        Transform.Position = (drawnAt ?? ballTransform).Position;
         StartTask(RecycleAfterDelay());
     }
 
@@ -54,6 +58,7 @@ public sealed class BallTrailShadow : Component
     {
         yield return RECYCLE_DELAY;
         ballTransform = null;
+        drawnAt = null;
         GameController.Instance?.BallTrailShadowsPool.Recycle(SceneObject);
     }
 }

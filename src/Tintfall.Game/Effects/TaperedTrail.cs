@@ -14,7 +14,8 @@ public abstract class TaperedTrail : Component
 
     protected override void OnEnable()
     {
-        trailRenderer = GetComponent<TrailRenderer>();
+        // A ball's ribbon hangs from its look, so it follows the ball where it is drawn.
+        trailRenderer = GetComponent<TrailRenderer>() ?? GetComponentInChildren<TrailRenderer>();
         SetShown(true);
     }
 

@@ -14,7 +14,7 @@ public sealed class BallColor : Component
 
     protected override void Awake()
     {
-        spriteRenderer = GetComponent<SpriteRenderer>();
+        spriteRenderer = Disc();
         // A template's own colour counts as positive until the spawner hands over the real asset.
         if (fancyColorData is not null) FancyColor = new FancyColor(fancyColorData.color, fancyColorData.code, false);
     }
@@ -33,7 +33,11 @@ public sealed class BallColor : Component
 
     void Paint(Rgba color)
     {
-        spriteRenderer ??= GetComponent<SpriteRenderer>();
+        spriteRenderer ??= Disc();
         if (spriteRenderer is not null) spriteRenderer.Color = color;
     }
+
+    // A panel ball is its own disc; a falling ball's disc sits on its look, which may be drawn apart from it.
+    SpriteRenderer? Disc() =>
+        GetComponent<SpriteRenderer>() ?? Transform.Find(BallTemplate.LOOK_NAME)?.SceneObject.GetComponent<SpriteRenderer>();
 }

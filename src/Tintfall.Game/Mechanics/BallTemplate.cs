@@ -12,6 +12,8 @@ namespace Tintfall.Game.Mechanics;
 public static class BallTemplate
 {
     public const string NAME = "Ball";
+    /// <summary>The child that carries the ball's disc and trail, so its picture can stand apart from its body.</summary>
+    public const string LOOK_NAME = "Look";
     public const float RADIUS = LevelGeometry.BallRadius;
 
     public static ObjectTemplate Create() => new(NAME, Build);
@@ -19,17 +21,19 @@ public static class BallTemplate
     static SceneObject Build()
     {
         var ball = new SceneObject(NAME) { Tag = TunnelCollision.BALL_TAG, Layer = LevelLayers.Balls };
-        ball.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = new(2f * RADIUS, 2f * RADIUS), SortingOrder = 10 });
+        var look = ball.CreateChild(LOOK_NAME);
+        look.AddComponent(new SpriteRenderer { Shape = SpriteShape.Circle, Size = new(2f * RADIUS, 2f * RADIUS), SortingOrder = 10 });
         var colour = ball.AddComponent<BallColor>();
         // Rotation is frozen so a ball sliding along a wall does not roll and carry spin into the next tunnel.
         ball.AddComponent(new Rigidbody2D { Mass = 1f, FreezeRotation = true });
         ball.AddComponent(new CircleCollider2D { Radius = RADIUS, Friction = 0f });
         ball.AddComponent<BallFall>();
-        ball.AddComponent(new TrailRenderer { Time = 0.3f, SortingOrder = 9 });
+        look.AddComponent(new TrailRenderer { Time = 0.3f, SortingOrder = 9 });
         ball.AddComponent<BallTrail>();
         ball.AddComponent<BallParticleTrail>();
         ball.AddComponent<BallFallEndParticles>();
         ball.AddComponent<BallExternalAlteration>();
+        ball.AddComponent<BallLook>();
         var xMark = ball.CreateChild(BallSpawner.X_MARK_NAME);
         xMark.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new(RADIUS, RADIUS), SortingOrder = 11, Color = Rgba.White });
         xMark.SetActive(false);

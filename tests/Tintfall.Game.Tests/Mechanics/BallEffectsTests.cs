@@ -13,7 +13,7 @@ public sealed class BallEffectsTests : IDisposable
 
     public void Dispose() => level.Dispose();
 
-    static TrailRenderer Trail(SceneObject ball) => ball.GetComponent<TrailRenderer>()!;
+    static TrailRenderer Trail(SceneObject ball) => ball.GetComponentInChildren<TrailRenderer>()!;
     static ParticleSystem Particles(SceneObject ball, string holder) => ball.Transform.Find(holder)!.SceneObject.GetComponent<ParticleSystem>()!;
 
     [Fact]

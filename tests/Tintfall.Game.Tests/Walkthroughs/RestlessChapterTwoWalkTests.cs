@@ -97,7 +97,8 @@ public sealed class RestlessChapterTwoWalkTests : IDisposable
         walk.RunRealSeconds(4);
         foreach (var ball in TouchWalk.Level.GetComponentsInChildren<BallColor>())
         {
-            var renderer = ball.GetComponent<Renderer>()!;
+            // A falling ball's disc is on its look; a panel ball is its own disc.
+            var renderer = ball.GetComponent<Renderer>() ?? ball.Transform.Find(BallTemplate.LOOK_NAME)!.SceneObject.GetComponent<Renderer>()!;
             Assert.True(renderer.IsActiveAndEnabled && renderer.DrawColor.A > 0.5f && ball.Transform.LocalScale.X > 0.5f,
                 $"level {number} after {after}: ball #{ball.SceneObject.InstanceId} is not drawn");
         }

@@ -3,6 +3,7 @@ using Tintfall.Engine.Physics;
 using Tintfall.Game.Content.Building.Gadgets;
 using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Content.Format;
+using Tintfall.Game.Effects;
 using Tintfall.Game.LevelFlow;
 
 namespace Tintfall.Game.Content.Building;
@@ -28,6 +29,7 @@ public static class LevelBuilder
         root.AddComponent(new LevelProperties { levelData = LevelDataOf(level.Settings) });
         // Simulated in its own frame, the level turns without moving a wall under a ball.
         root.AddComponent<PhysicsFrame>();
+        root.AddComponent<BallQueueLayout>();
 
         MazePainter.Backdrop(root, space);
         var segments = new Dictionary<char, SceneObject>();

@@ -20,8 +20,10 @@ public sealed class LevelSpec : Component, IMazeLayout
         var next = new MazeSpace(maze.Width, maze.Height).CellOf(levelPoint + direction * LevelGeometry.CellSize);
         var cell = maze[next];
         if (cell is '.' or ' ') return false;
-        foreach (var bar in definition.Bars)
-            if (bar.Symbol == cell) return false;
+        // By index: a foreach over the list's interface boxes an enumerator, and the ball queues ask every frame.
+        var bars = definition.Bars;
+        for (var i = 0; i < bars.Count; i++)
+            if (bars[i].Symbol == cell) return false;
         return true;
     }
 }

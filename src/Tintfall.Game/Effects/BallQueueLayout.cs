@@ -1,0 +1,144 @@
+using System.Numerics;
+using Tintfall.Engine;
+using Tintfall.Game.Mechanics;
+
+namespace Tintfall.Game.Effects;
+
+/// <summary>
+/// Keeps every ball of its level in sight. Balls that lie on one spot, waiting at a bar or moving on
+/// from it together, are drawn queued: the first to arrive (or the one already drawn in front) stays
+/// on the spot and the others stand one ball apart back up the tunnel each came down, in the order
+/// they are already drawn in, so a queue that moves on keeps its order. Drawing only: it reads the
+/// balls' places and moves their pictures (<see cref="BallLook"/>). Runs once the frame's timed tasks
+/// have moved the balls (a portal lets its ball out in one), and before the trails drop their points.
+/// </summary>
+[ExecutionOrder(-40)]
+public sealed class BallQueueLayout : Component
+{
+    /// <summary>More balls than any level drops; balls past it are drawn where they are.</summary>
+    public const int CAPACITY = 32;
+    /// <summary>
+    /// Closer than this (level units), one ball hides most of the other. Not only the exact spot: a ball
+    /// left lying on its bar when the level ends is not snapped, and creeps a little as the level turns.
+    /// </summary>
+    const float SAME_SPOT = 0.1f;
+    /// <summary>Steps this alike (level units per frame) are balls moving together.</summary>
+    const float SAME_STEP = 0.01f;
+    /// <summary>Offsets this alike along the queue are a tie, settled by arrival.</summary>
+    const float SAME_PLACE = 0.001f;
+
+    readonly BallLook[] balls = new BallLook[CAPACITY];
+    readonly int[] spotOf = new int[CAPACITY];
+    readonly int[] queue = new int[CAPACITY];
+    readonly Vector2[] upstream = new Vector2[CAPACITY];
+    readonly int[] perSide = new int[4];
+    IMazeLayout? maze;
+
+    protected override void Awake() => maze = GetComponent<IMazeLayout>();
+
+    protected override void LateUpdate()
+    {
+        var count = Gather();
+        for (var i = 0; i < count; i++) balls[i].Observe(Clock.FrameCount);
+        for (var i = 0; i < count; i++) spotOf[i] = -1;
+        for (var i = 0; i < count; i++)
+        {
+            if (spotOf[i] >= 0) continue;
+            spotOf[i] = i;
+            var length = 0;
+            queue[length++] = i;
+            for (var j = i + 1; j < count; j++)
+            {
+                if (spotOf[j] >= 0 || !Together(balls[i], balls[j])) continue;
+                spotOf[j] = i;
+                queue[length++] = j;
+            }
+            if (length > 1) Arrange(length);
+        }
+        var dt = Clock.DeltaTime;
+        for (var i = 0; i < count; i++) balls[i].Ease(dt);
+    }
+
+    /// <summary>
+    /// This level's balls, from the looks' own list: a ball of the level sliding out is not ours, and a
+    /// ball a portal carries lies parked out of sight, with any other on its trip.
+    /// </summary>
+    int Gather()
+    {
+        var count = 0;
+        var all = Scene.Registry<BallLook>();
+        for (var i = 0; i < all.Count && count < CAPACITY; i++)
+            if (all[i].Transform.Parent == Transform && !all[i].Parked) balls[count++] = all[i];
+        for (var i = count; i < CAPACITY && balls[i] is not null; i++) balls[i] = null!;
+        return count;
+    }
+
+    static bool Together(BallLook a, BallLook b) =>
+        Vector2.DistanceSquared(a.Body, b.Body) < SAME_SPOT * SAME_SPOT
+        && Vector2.DistanceSquared(a.Step, b.Step) < SAME_STEP * SAME_STEP;
+
+    /// <summary>Gives the balls of one spot, <see cref="queue"/>[0..length), their places.</summary>
+    void Arrange(int length)
+    {
+        var moving = balls[queue[0]].Moving;
+        for (var k = 0; k < length; k++)
+        {
+            var ball = balls[queue[k]];
+            // Moving on together, the queue trails behind; waiting, each stands up its own tunnel.
+            upstream[queue[k]] = moving ? -balls[queue[0]].Heading : Upstream(ball);
+        }
+        SortFrontFirst(length, moving);
+        for (var s = 0; s < perSide.Length; s++) perSide[s] = 0;
+        var front = balls[queue[0]];
+        front.QueueAt(Vector2.Zero);
+        for (var k = 1; k < length; k++)
+        {
+            var ball = balls[queue[k]];
+            var u = upstream[queue[k]];
+            var place = ++perSide[Side(u)];
+            // From the front ball's own centre: a ball lying a hair off it still stands a ball apart.
+            ball.QueueAt(front.Body - ball.Body + u * (place * ball.Spacing));
+        }
+    }
+
+    /// <summary>The way back up the tunnel the ball came down, or another open way if that one is shut.</summary>
+    Vector2 Upstream(BallLook ball)
+    {
+        var back = -ball.Heading;
+        if (maze is null || maze.OpensTowards(ball.Body, back)) return back;
+        var side = new Vector2(-back.Y, back.X);
+        if (maze.OpensTowards(ball.Body, side)) return side;
+        if (maze.OpensTowards(ball.Body, -side)) return -side;
+        return maze.OpensTowards(ball.Body, -back) ? -back : back;
+    }
+
+    /// <summary>Front first, an insertion sort: a queue is a handful of balls.</summary>
+    void SortFrontFirst(int length, bool moving)
+    {
+        for (var k = 1; k < length; k++)
+        {
+            var item = queue[k];
+            var m = k - 1;
+            while (m >= 0 && InFront(item, queue[m], moving))
+            {
+                queue[m + 1] = queue[m];
+                m--;
+            }
+            queue[m + 1] = item;
+        }
+    }
+
+    /// <summary>
+    /// Waiting, the first to have come to rest is in front (a newcomer lands on the queue, whatever it
+    /// passed through to get there); moving, or arrived together, the order they are drawn in holds.
+    /// </summary>
+    bool InFront(int a, int b, bool moving)
+    {
+        if (!moving && balls[a].RestSince != balls[b].RestSince) return balls[a].RestSince < balls[b].RestSince;
+        var along = Vector2.Dot(balls[a].Offset, upstream[a]) - Vector2.Dot(balls[b].Offset, upstream[b]);
+        if (MathF.Abs(along) > SAME_PLACE) return along < 0f;
+        return balls[a].Id < balls[b].Id;
+    }
+
+    static int Side(Vector2 u) => MathF.Abs(u.X) > MathF.Abs(u.Y) ? (u.X > 0f ? 0 : 1) : (u.Y > 0f ? 2 : 3);
+}
