@@ -4,6 +4,7 @@ using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
 using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
+using Tintfall.Game.Content.Drawing;
 using Tintfall.Game.Effects;
 
 namespace Tintfall.Game.Mechanics;
@@ -15,6 +16,8 @@ public static class BallTemplate
     /// <summary>The child that carries the ball's disc and trail, so its picture can stand apart from its body.</summary>
     public const string LOOK_NAME = "Look";
     public const float RADIUS = LevelGeometry.BallRadius;
+    /// <summary>About four pixels at 540 × 960.</summary>
+    const float RIM_WIDTH = 0.04f;
 
     public static ObjectTemplate Create() => new(NAME, Build);
 
@@ -37,6 +40,16 @@ public static class BallTemplate
         var xMark = ball.CreateChild(BallSpawner.X_MARK_NAME);
         xMark.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new(RADIUS, RADIUS), SortingOrder = 11, Color = Rgba.White });
         xMark.SetActive(false);
+        // A ball comes to rest in the segment it has just painted, mostly its own colour: without an edge
+        // of its own it vanished into that paint, and the player could not tell where it lay.
+        ball.CreateChild("Rim").AddComponent(new SpriteRenderer
+        {
+            Shape = SpriteShape.Ring,
+            Size = new(2f * RADIUS, 2f * RADIUS),
+            Thickness = RIM_WIDTH,
+            Color = MazeColours.Background,
+            SortingOrder = 11,
+        });
         var glyph = GlyphMark.AddTo(ball, new System.Numerics.Vector3(0f, 0f, -0.02f), size: RADIUS * 1.15f, order: 12);
         glyph.ball = colour;
         glyph.replaces = xMark;

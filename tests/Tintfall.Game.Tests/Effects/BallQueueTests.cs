@@ -6,8 +6,8 @@ using Tintfall.Game.Content;
 using Tintfall.Game.Effects;
 using Tintfall.Game.LevelFlow;
 using Tintfall.Game.Mechanics;
-using Tintfall.Game.Tests.Mechanics;
 using Tintfall.Game.Tests.Gadgets;
+using Tintfall.Game.Tests.Mechanics;
 
 namespace Tintfall.Game.Tests.Effects;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintfall.Engine.Hosting;
 using Tintfall.Engine.Rendering;
 using Tintfall.Game.Colour;
+using Tintfall.Game.Content;
 using Tintfall.Game.Content.Building;
 using Tintfall.Game.Content.Drawing;
 
@@ -54,6 +55,36 @@ public class SegmentLookTests
             var contrast = MazeColours.Contrast(stroke.Color, paint.Color);
             Assert.True(contrast >= 3f, $"the tick on {colour} has a contrast of {contrast:0.00}");
         }
+    }
+
+    /// <summary>
+    /// A segment without a bar has its tick in its middle cell, just where a designer puts a bomb; the
+    /// bomb was drawn over it and a met objective never showed its tick. It goes to the segment's free
+    /// cell, and the colour-vision glyphs with it; a segment with nothing on its middle keeps it there.
+    /// </summary>
+    [Theory]
+    [InlineData("bomb", true)]
+    [InlineData("rotationBomb", true)]
+    [InlineData("transformer", false)]
+    public void A_tick_is_not_drawn_under_a_gadget_that_covers_its_cell(string kind, bool moves)
+    {
+        using var host = new HeadlessHost();
+        var text = kind == "bomb" ? LevelFixtures.Edited("bomb", "legend/B/fancyColorData", "\"RED\"")
+            : LevelFixtures.Edited("bomb", "legend/B", kind == "rotationBomb"
+                ? "{ \"kind\": \"rotationBomb\", \"enabledOnOrientation\": \"N\", \"rotateColor\": \"RED\", \"bombColor\": \"RED\" }"
+                : "{ \"kind\": \"transformer\", \"fancyColorData\": \"RED\" }");
+        var template = LevelBuilder.CreateTemplate(Content.Format.LevelFileParser.Parse(text, "bomb.json"));
+        var level = host.Scene.Instantiate(template.Template, Vector3.Zero, template.Rotation);
+        host.RunFrames(1);
+        var segment = level.Transform.Find("Tunnel Segment a")!.SceneObject;
+        var gadget = level.Transform.Children.Single(c => c.SceneObject.Name.EndsWith(" B", StringComparison.Ordinal)).Position;
+        var tick = segment.GetComponent<SegmentLook>()!.objectiveMet!.Transform.Position;
+        var fromGadget = Vector2.Distance(new Vector2(tick.X, tick.Y), new Vector2(gadget.X, gadget.Y)) / MathF.Abs(level.Transform.LocalScale.X);
+        if (moves) Assert.InRange(fromGadget, LevelGeometry.CellSize - 0.01f, LevelGeometry.CellSize + 0.01f);
+        else Assert.InRange(fromGadget, 0f, 0.01f);
+        var glyphs = segment.GetComponentsInChildren<GlyphMark>(includeInactive: true);
+        Assert.All(glyphs, g => Assert.True(Vector2.Distance(new Vector2(g.Transform.Position.X, g.Transform.Position.Y), new Vector2(tick.X, tick.Y)) < LevelGeometry.CellSize / 2f,
+            "a colour-vision glyph stayed behind in the covered cell"));
     }
 
     public static TheoryData<FancyColorCodes> ObjectiveColours() => new(Enum.GetValues<FancyColorCodes>());

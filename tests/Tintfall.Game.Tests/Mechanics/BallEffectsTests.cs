@@ -55,4 +55,48 @@ public sealed class BallEffectsTests : IDisposable
         level.Host.RunFrames(2);
         Assert.False(shed.IsEmitting);
     }
+
+    /// <summary>
+    /// A ball comes to rest in the segment it has just painted, mostly its own colour, so its edge must
+    /// stand out from that paint: just inside its outline, what the ball draws there, front-most, is
+    /// a colour well apart from its own (it was the ball's own colour, and the ball vanished).
+    /// </summary>
+    [Theory]
+    [InlineData(FancyColorCodes.RED)]
+    [InlineData(FancyColorCodes.GREEN)]
+    [InlineData(FancyColorCodes.BLUE)]
+    [InlineData(FancyColorCodes.YELLOW)]
+    [InlineData(FancyColorCodes.ORANGE)]
+    [InlineData(FancyColorCodes.PURPLE)]
+    public void A_ball_on_paint_of_its_own_colour_shows_an_edge_that_stands_out(FancyColorCodes colour)
+    {
+        var ball = level.Drop(colour);
+        level.Host.RunFrames(2);
+        var paint = GamePalette.ColorOf(colour);
+        var radius = Game.Mechanics.BallTemplate.RADIUS;
+        foreach (var angle in new[] { 0f, 90f, 200f, 300f })
+        {
+            var at = new System.Numerics.Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f)) * (radius - 0.015f);
+            var shown = ball.GetComponentsInChildren<SpriteRenderer>()
+                .Where(r => r.IsActiveAndEnabled && Covers(ball, r, at))
+                .OrderByDescending(r => r.SortingOrder).ThenBy(r => r.Transform.Position.Z)
+                .Select(r => (Rgba?)r.Color).FirstOrDefault() ?? paint;
+            Assert.True(Content.Drawing.MazeColours.Contrast(shown, paint) >= 3f,
+                $"at {angle} degrees the {colour} ball's edge shows {shown}, which melts into {colour} paint");
+        }
+    }
+
+    /// <summary>Whether a circle or ring of the ball's picture covers a point given in the ball's own frame.</summary>
+    static bool Covers(SceneObject ball, SpriteRenderer r, System.Numerics.Vector2 at)
+    {
+        var centre = ball.Transform.InverseTransformPoint(r.Transform.Position);
+        var d = System.Numerics.Vector2.Distance(new System.Numerics.Vector2(centre.X, centre.Y), at);
+        var outer = MathF.Min(r.DrawnSize.X, r.DrawnSize.Y) / 2f;
+        return r.Shape switch
+        {
+            SpriteShape.Circle => d <= outer,
+            SpriteShape.Ring => d <= outer && d >= outer - r.Thickness,
+            _ => false,
+        };
+    }
 }

@@ -33,10 +33,11 @@ public static class LevelBuilder
 
         MazePainter.Backdrop(root, space);
         var segments = new Dictionary<char, SceneObject>();
+        var covered = level.Gadgets.Where(g => GadgetKinds.CoversItsCell(g.Kind)).Select(g => g.Cell).ToHashSet();
         foreach (var segment in level.Segments)
         {
             segments[segment.Symbol] = SegmentBuilder.Build(root, segment, space);
-            SegmentPainter.Paint(segments[segment.Symbol], segment, space);
+            SegmentPainter.Paint(segments[segment.Symbol], segment, space, covered);
         }
         var entries = new Dictionary<char, SceneObject>();
         foreach (var entry in level.Entries)

@@ -20,7 +20,8 @@ internal static class SegmentPainter
     const float Gap = 0.018f;
     const float Corner = 0.09f;
 
-    public static void Paint(SceneObject segment, SegmentDefinition definition, MazeSpace space)
+    /// <param name="covered">The cells a gadget's body is drawn over: a mark put there would be hidden by it.</param>
+    public static void Paint(SceneObject segment, SegmentDefinition definition, MazeSpace space, IReadOnlySet<GridCell> covered)
     {
         var start = GamePalette.ColorOf(definition.StartColor);
         var anchor = space.CellCentre(definition.Anchor);
@@ -41,27 +42,42 @@ internal static class SegmentPainter
             Piece(segment, "Objective", rect, cells, anchor, space, BorderInset, border, DrawOrder.ObjectiveBorder);
             Piece(segment, "Gap", rect, cells, anchor, space, FillInset - Gap, MazeColours.Backdrop, DrawOrder.BorderGap);
         }
-        var tick = definition.IgnoreColor ? null : Tick(segment, MazeColours.TickOn(GamePalette.ColorOf(definition.ObjectiveColor)));
+        var marks = new Vector3(space.CellCentre(MarkCell(definition, covered)) - anchor, 0f);
+        var tick = definition.IgnoreColor ? null : Tick(segment, marks, MazeColours.TickOn(GamePalette.ColorOf(definition.ObjectiveColor)));
         segment.AddComponent(new SegmentLook
         {
             pieces = pieces.ToArray(),
             objective = GamePalette.ColorOf(definition.ObjectiveColor),
             objectiveMet = tick,
         });
-        AddGlyphs(segment, definition, tick);
+        AddGlyphs(segment, definition, tick, marks);
     }
 
     /// <summary>
-    /// For the colour-vision mode: the paint's glyph in the resting cell, where the tick takes its place
+    /// Where the segment's marks go (the tick, and the glyphs of the colour-vision mode): its anchor, the
+    /// resting cell, unless a gadget sits there, as a bomb often does in the middle of a segment without
+    /// a bar; then the nearest cell of the segment that is free. Under the bomb the tick never showed.
+    /// </summary>
+    static GridCell MarkCell(SegmentDefinition definition, IReadOnlySet<GridCell> covered)
+    {
+        var anchor = definition.Anchor;
+        if (!covered.Contains(anchor)) return anchor;
+        var free = definition.Cells.Where(c => !covered.Contains(c))
+            .OrderBy(c => Math.Abs(c.Row - anchor.Row) + Math.Abs(c.Column - anchor.Column)).ToList();
+        return free.Count > 0 ? free[0] : anchor;
+    }
+
+    /// <summary>
+    /// For the colour-vision mode: the paint's glyph in the marks' cell, where the tick takes its place
     /// once the objective is met, and the objective's glyph on a badge of its colour in that cell's corner.
     /// </summary>
-    static void AddGlyphs(SceneObject segment, SegmentDefinition definition, SceneObject? tick)
+    static void AddGlyphs(SceneObject segment, SegmentDefinition definition, SceneObject? tick, Vector3 at)
     {
-        var fill = GlyphMark.AddTo(segment, new Vector3(FillGlyphOffset, -FillGlyphOffset, -0.01f), FillGlyphSize, DrawOrder.ObjectiveMet);
+        var fill = GlyphMark.AddTo(segment, at + new Vector3(FillGlyphOffset, -FillGlyphOffset, -0.01f), FillGlyphSize, DrawOrder.ObjectiveMet);
         fill.paint = segment.GetComponent<SpriteRenderer>();
         fill.yieldsTo = tick;
         if (definition.IgnoreColor) return;
-        var badge = GlyphMark.AddTo(segment, new Vector3(-BadgeOffset, BadgeOffset, -0.02f), BadgeGlyphSize, DrawOrder.ObjectiveMet, withBacking: true);
+        var badge = GlyphMark.AddTo(segment, at + new Vector3(-BadgeOffset, BadgeOffset, -0.02f), BadgeGlyphSize, DrawOrder.ObjectiveMet, withBacking: true);
         badge.fixedCode = definition.ObjectiveColor;
     }
 
@@ -101,9 +117,9 @@ internal static class SegmentPainter
     }
 
     /// <summary>A tick of two strokes, cut into the paint of the resting cell.</summary>
-    static SceneObject Tick(SceneObject segment, Rgba colour)
+    static SceneObject Tick(SceneObject segment, Vector3 at, Rgba colour)
     {
-        var tick = segment.CreateChild("Objective Met");
+        var tick = segment.CreateChild("Objective Met", at);
         Stroke(tick, new Vector2(-0.085f, 0.0f), new Vector2(-0.025f, -0.06f), colour);
         Stroke(tick, new Vector2(-0.025f, -0.06f), new Vector2(0.09f, 0.075f), colour);
         tick.SetActive(false);
