@@ -85,5 +85,26 @@ public class SegmentLookTests
             "a colour-vision glyph stayed behind in the covered cell"));
     }
 
+    /// <summary>
+    /// The blue ball rests at the bar of the two-cell end piece it has just painted blue: the tick that
+    /// says so lay right under it, one colour with it, and never showed while the ball was there.
+    /// </summary>
+    [Fact]
+    public void A_ball_resting_at_its_bar_does_not_hide_the_tick_of_its_segment()
+    {
+        var text = LevelFixtures.Edited("straight-drop", "maze", "[\"..1..\", \"..a..\", \"..a..\", \"..b..\", \"..b..\", \"..=..\"]");
+        using var d = new Scenarios.MainSceneDriver(Content.Format.LevelFileParser.Parse(text, "straight-drop.json"));
+        var ball = d.Drop('1', FancyColorCodes.BLUE);
+        d.RunUntilStill();
+        d.Host.RunFrames(30);
+        Assert.Equal(FancyColorCodes.BLUE, d.Colour('b'));
+        var tick = d.Level.Transform.Find("Tunnel Segment b")!.SceneObject.GetComponent<SegmentLook>()!.objectiveMet!;
+        Assert.True(tick.ActiveInHierarchy);
+        var at = d.Level.Transform.InverseTransformPoint(tick.Transform.Position);
+        var rests = ball.Transform.LocalPosition;
+        var apart = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(rests.X, rests.Y));
+        Assert.True(apart >= LevelGeometry.CellSize - 0.01f, $"the tick lies {apart:0.00} from the resting ball, under it");
+    }
+
     public static TheoryData<FancyColorCodes> ObjectiveColours() => new(Enum.GetValues<FancyColorCodes>());
 }
