@@ -65,6 +65,7 @@ public sealed class BallLook : Component
         step = Vector2.Zero;
         heading = -Vector2.UnitY;
         moving = false;
+        LandingOn = 0;
         RestSince = Clock.FrameCount;
         Place(Vector2.Zero);
     }
@@ -132,6 +133,16 @@ public sealed class BallLook : Component
 
     internal void QueueAt(Vector2 place) => target = place;
 
+    /// <summary>The queue this ball is falling onto (its front's id), or 0.</summary>
+    internal int LandingOn { get; private set; }
+
+    /// <summary>Its place at the tail of the queue it falls onto, kept as its body runs on; or none.</summary>
+    internal void LandAt(Vector2 place, int front)
+    {
+        LandingOn = front;
+        if (front != 0) target = place;
+    }
+
     /// <summary>
     /// Moves the picture towards its place. A moving ball's picture never steps back against its way:
     /// a ball leaving a queue waits for its body to catch up rather than sliding back into the bar.
@@ -139,8 +150,14 @@ public sealed class BallLook : Component
     internal void Ease(float dt)
     {
         var next = dt <= 0f ? offset : target + (offset - target) * MathF.Exp(-dt / EASE_TIME);
-        var slide = next - offset;
         var most = EASE_SPEED * dt;
+        // Landing on a queue, the place moves back as fast as the body runs on: keep up with it exactly.
+        if (LandingOn != 0 && dt > 0f)
+        {
+            next = target;
+            most += step.Length();
+        }
+        var slide = next - offset;
         if (slide.LengthSquared() > most * most) next = offset + slide * (most / slide.Length());
         var ahead = Vector2.Dot(step, heading);
         if (moving && offset != Vector2.Zero && ahead > 0f)

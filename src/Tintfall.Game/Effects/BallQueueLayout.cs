@@ -32,6 +32,11 @@ public sealed class BallQueueLayout : Component
     readonly int[] queue = new int[CAPACITY];
     readonly Vector2[] upstream = new Vector2[CAPACITY];
     readonly int[] perSide = new int[4];
+    readonly int[] spotSize = new int[CAPACITY];
+    /// <summary>The waiting spots: each one's front ball, and how many queue behind it on each side.</summary>
+    readonly int[] spotFront = new int[CAPACITY];
+    readonly int[] spotSides = new int[CAPACITY * 4];
+    int spotCount;
     IMazeLayout? maze;
 
     protected override void Awake() => maze = GetComponent<IMazeLayout>();
@@ -41,6 +46,7 @@ public sealed class BallQueueLayout : Component
         var count = Gather();
         for (var i = 0; i < count; i++) balls[i].Observe(Clock.FrameCount);
         for (var i = 0; i < count; i++) spotOf[i] = -1;
+        spotCount = 0;
         for (var i = 0; i < count; i++)
         {
             if (spotOf[i] >= 0) continue;
@@ -53,7 +59,15 @@ public sealed class BallQueueLayout : Component
                 spotOf[j] = i;
                 queue[length++] = j;
             }
+            for (var s = 0; s < perSide.Length; s++) perSide[s] = 0;
             if (length > 1) Arrange(length);
+            for (var k = 0; k < length; k++) spotSize[queue[k]] = length;
+            if (!balls[i].Moving) NoteSpot(queue[0]);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (spotSize[i] == 1 && balls[i].Moving) LandOnAQueue(balls[i]);
+            else balls[i].LandAt(Vector2.Zero, 0);
         }
         var dt = Clock.DeltaTime;
         for (var i = 0; i < count; i++) balls[i].Ease(dt);
@@ -88,7 +102,6 @@ public sealed class BallQueueLayout : Component
             upstream[queue[k]] = moving ? -balls[queue[0]].Heading : Upstream(ball);
         }
         SortFrontFirst(length, moving);
-        for (var s = 0; s < perSide.Length; s++) perSide[s] = 0;
         var front = balls[queue[0]];
         front.QueueAt(Vector2.Zero);
         for (var k = 1; k < length; k++)
@@ -99,6 +112,36 @@ public sealed class BallQueueLayout : Component
             // From the front ball's own centre: a ball lying a hair off it still stands a ball apart.
             ball.QueueAt(front.Body - ball.Body + u * (place * ball.Spacing));
         }
+    }
+
+    void NoteSpot(int front)
+    {
+        spotFront[spotCount] = front;
+        for (var s = 0; s < perSide.Length; s++) spotSides[spotCount * 4 + s] = perSide[s];
+        spotCount++;
+    }
+
+    /// <summary>
+    /// A ball falling onto a waiting queue is drawn coming to rest at its tail, a ball apart from the
+    /// last one, as its body runs on into the spot they share: it lands on the queue, not through it.
+    /// Held while it overshoots a little before the bar snaps it back.
+    /// </summary>
+    void LandOnAQueue(BallLook ball)
+    {
+        var u = -ball.Heading;
+        for (var s = 0; s < spotCount; s++)
+        {
+            var front = balls[spotFront[s]];
+            var r = ball.Body - front.Body;
+            var along = Vector2.Dot(r, u);
+            if ((r - u * along).LengthSquared() >= SAME_SPOT * SAME_SPOT) continue;
+            var reach = (spotSides[s * 4 + Side(u)] + 1) * ball.Spacing;
+            var overshoot = ball.LandingOn == front.Id ? -0.5f * ball.Spacing : 0f;
+            if (along >= reach || along < overshoot) continue;
+            ball.LandAt(u * reach - r, front.Id);
+            return;
+        }
+        ball.LandAt(Vector2.Zero, 0);
     }
 
     /// <summary>The way back up the tunnel the ball came down, or another open way if that one is shut.</summary>

@@ -18,7 +18,7 @@ namespace Tintfall.Game.Tests.Effects;
 public sealed class BallQueueTests : IDisposable
 {
     const float Spacing = LevelGeometry.BallDiameter * 1.08f;
-    /// <summary>The most a disc may move in one frame beyond what its ball moved: easing, never a jump.</summary>
+    /// <summary>The most a disc may move in one frame further than its ball moved: easing, never a jump.</summary>
     const float MostEasePerFrame = 0.12f;
 
     /// <summary>
@@ -82,6 +82,23 @@ public sealed class BallQueueTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_falling_onto_a_waiting_one_comes_to_rest_a_ball_apart_and_never_sinks_into_it()
+    {
+        var first = level.Drop('1', FancyColorCodes.BLUE);
+        Driver.RunUntilStill();
+        var second = level.Drop('1', FancyColorCodes.YELLOW);
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            Driver.Host.RunFrames(1);
+            closest = MathF.Min(closest, Vector2.Distance(DiscInLevel(first), DiscInLevel(second)));
+        }
+        Assert.Equal(Flat(first.Transform.LocalPosition), Flat(second.Transform.LocalPosition));
+        Assert.True(closest > 0.97f * Spacing, $"the falling ball's disc came within {closest} of the waiting one's");
+        Assert.Equal(Spacing, (DiscInLevel(second) - DiscInLevel(first)).Y, 3);
+    }
+
+    [Fact]
     public void A_ball_alone_is_drawn_exactly_where_it_is_all_the_way_down()
     {
         var ball = level.Drop('1', FancyColorCodes.BLUE);
@@ -107,7 +124,7 @@ public sealed class BallQueueTests : IDisposable
             {
                 var now = DiscInLevel(balls[i]);
                 var body = InLevel(balls[i].Transform.Position);
-                Assert.True(Vector2.Distance(now - was[i], body - bodyWas[i]) <= MostEasePerFrame, $"ball {i} jumped at frame {frame}");
+                Assert.True(Vector2.Distance(now, was[i]) <= Vector2.Distance(body, bodyWas[i]) + MostEasePerFrame, $"ball {i} jumped at frame {frame}");
                 (was[i], bodyWas[i]) = (now, body);
             }
         }
@@ -152,8 +169,9 @@ public sealed class BallQueueTests : IDisposable
             if (!first.ActiveInHierarchy || !second.ActiveInHierarchy) break;
             var body = InLevel(first.Transform.Position);
             var now = (DiscInLevel(first), DiscInLevel(second));
-            Assert.True(Vector2.Distance(now.Item1 - was.Item1, body - bodyWas) <= MostEasePerFrame, $"the first jumped at frame {frame}");
-            Assert.True(Vector2.Distance(now.Item2 - was.Item2, body - bodyWas) <= MostEasePerFrame, $"the second jumped at frame {frame}");
+            var went = Vector2.Distance(body, bodyWas) + MostEasePerFrame;
+            Assert.True(Vector2.Distance(now.Item1, was.Item1) <= went, $"the first jumped at frame {frame}");
+            Assert.True(Vector2.Distance(now.Item2, was.Item2) <= went, $"the second jumped at frame {frame}");
             if (Vector2.Distance(Flat(first.Transform.LocalPosition), Flat(second.Transform.LocalPosition)) < 0.01f && body != bodyWas)
             {
                 together++;

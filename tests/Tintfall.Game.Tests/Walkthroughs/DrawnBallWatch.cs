@@ -12,7 +12,8 @@ namespace Tintfall.Game.Tests.Walkthroughs;
 /// <summary>
 /// Watches where the balls of the current level are drawn, frame by frame, at the end of each frame:
 /// balls lying on one spot must not hide one another for longer than a queue takes to form, a picture
-/// never leaps from frame to frame more than its ball does, and it never stands in the rock.
+/// never leaps from frame to frame further than its ball goes (it may stop short, landing on a queue),
+/// and it never stands in the rock.
 /// </summary>
 [ExecutionOrder(10_000)]
 public sealed class DrawnBallWatch : Component
@@ -58,7 +59,7 @@ public sealed class DrawnBallWatch : Component
         var body = Body(look);
         var disc = Disc(look, level);
         if (last.TryGetValue(look.Id, out var was) && Vector2.Distance(body, was.Body) < JUMP
-            && Vector2.Distance(disc - was.Disc, body - was.Body) > MOST_SLIDE)
+            && Vector2.Distance(disc, was.Disc) > Vector2.Distance(body, was.Body) + MOST_SLIDE)
             Fault = Say($"ball #{look.Id}'s picture leapt from {was.Disc} to {disc}", body);
         last[look.Id] = (body, disc);
         if (look.GetComponent<BallExternalAlteration>() is { IsHeldByGadget: true } || !InTunnel(body)) return;
