@@ -63,16 +63,14 @@ public class SegmentLookTests
     /// cell, and the colour-vision glyphs with it; a segment with nothing on its middle keeps it there.
     /// </summary>
     [Theory]
-    [InlineData("bomb", true)]
-    [InlineData("rotationBomb", true)]
-    [InlineData("transformer", false)]
-    public void A_tick_is_not_drawn_under_a_gadget_that_covers_its_cell(string kind, bool moves)
+    [InlineData("{ \"kind\": \"bomb\", \"fancyColorData\": \"RED\" }", true)]
+    [InlineData("{ \"kind\": \"rotationBomb\", \"enabledOnOrientation\": \"N\", \"rotateColor\": \"RED\", \"bombColor\": \"RED\" }", true)]
+    [InlineData("{ \"kind\": \"slidingGate\" }", true)]
+    [InlineData("{ \"kind\": \"transformer\", \"fancyColorData\": \"RED\" }", false)]
+    public void A_tick_is_not_drawn_under_a_gadget_that_covers_its_cell(string legend, bool moves)
     {
         using var host = new HeadlessHost();
-        var text = kind == "bomb" ? LevelFixtures.Edited("bomb", "legend/B/fancyColorData", "\"RED\"")
-            : LevelFixtures.Edited("bomb", "legend/B", kind == "rotationBomb"
-                ? "{ \"kind\": \"rotationBomb\", \"enabledOnOrientation\": \"N\", \"rotateColor\": \"RED\", \"bombColor\": \"RED\" }"
-                : "{ \"kind\": \"transformer\", \"fancyColorData\": \"RED\" }");
+        var text = LevelFixtures.Edited("bomb", "legend/B", legend);
         var template = LevelBuilder.CreateTemplate(Content.Format.LevelFileParser.Parse(text, "bomb.json"));
         var level = host.Scene.Instantiate(template.Template, Vector3.Zero, template.Rotation);
         host.RunFrames(1);
@@ -85,6 +83,27 @@ public class SegmentLookTests
         var glyphs = segment.GetComponentsInChildren<GlyphMark>(includeInactive: true);
         Assert.All(glyphs, g => Assert.True(Vector2.Distance(new Vector2(g.Transform.Position.X, g.Transform.Position.Y), new Vector2(tick.X, tick.Y)) < LevelGeometry.CellSize / 2f,
             "a colour-vision glyph stayed behind in the covered cell"));
+    }
+
+    /// <summary>
+    /// The blue ball rests at the bar of the two-cell end piece it has just painted blue: the tick that
+    /// says so lay right under it, one colour with it, and never showed while the ball was there.
+    /// </summary>
+    [Fact]
+    public void A_ball_resting_at_its_bar_does_not_hide_the_tick_of_its_segment()
+    {
+        var text = LevelFixtures.Edited("straight-drop", "maze", "[\"..1..\", \"..a..\", \"..a..\", \"..b..\", \"..b..\", \"..=..\"]");
+        using var d = new Scenarios.MainSceneDriver(Content.Format.LevelFileParser.Parse(text, "straight-drop.json"));
+        var ball = d.Drop('1', FancyColorCodes.BLUE);
+        d.RunUntilStill();
+        d.Host.RunFrames(30);
+        Assert.Equal(FancyColorCodes.BLUE, d.Colour('b'));
+        var tick = d.Level.Transform.Find("Tunnel Segment b")!.SceneObject.GetComponent<SegmentLook>()!.objectiveMet!;
+        Assert.True(tick.ActiveInHierarchy);
+        var at = d.Level.Transform.InverseTransformPoint(tick.Transform.Position);
+        var rests = ball.Transform.LocalPosition;
+        var apart = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(rests.X, rests.Y));
+        Assert.True(apart >= LevelGeometry.CellSize - 0.01f, $"the tick lies {apart:0.00} from the resting ball, under it");
     }
 
     public static TheoryData<FancyColorCodes> ObjectiveColours() => new(Enum.GetValues<FancyColorCodes>());

@@ -33,7 +33,9 @@ public static class LevelBuilder
 
         MazePainter.Backdrop(root, space);
         var segments = new Dictionary<char, SceneObject>();
-        var covered = level.Gadgets.Where(g => GadgetKinds.CoversItsCell(g.Kind)).Select(g => g.Cell).ToHashSet();
+        // Where a segment's tick would be hidden: under a gadget's body, or under the ball resting at a bar.
+        var covered = level.Gadgets.Where(g => GadgetKinds.CoversItsCell(g.Kind)).Select(g => g.Cell)
+            .Concat(level.Bars.Select(b => b.RestCell)).ToHashSet();
         foreach (var segment in level.Segments)
         {
             segments[segment.Symbol] = SegmentBuilder.Build(root, segment, space);

@@ -20,7 +20,7 @@ internal static class SegmentPainter
     const float Gap = 0.018f;
     const float Corner = 0.09f;
 
-    /// <param name="covered">The cells a gadget's body is drawn over: a mark put there would be hidden by it.</param>
+    /// <param name="covered">The cells where a mark would be hidden: under a gadget's body, or under a ball resting at a bar.</param>
     public static void Paint(SceneObject segment, SegmentDefinition definition, MazeSpace space, IReadOnlySet<GridCell> covered)
     {
         var start = GamePalette.ColorOf(definition.StartColor);
@@ -54,9 +54,11 @@ internal static class SegmentPainter
     }
 
     /// <summary>
-    /// Where the segment's marks go (the tick, and the glyphs of the colour-vision mode): its anchor, the
-    /// resting cell, unless a gadget sits there, as a bomb often does in the middle of a segment without
-    /// a bar; then the nearest cell of the segment that is free. Under the bomb the tick never showed.
+    /// Where the segment's marks go (the tick, and the glyphs of the colour-vision mode): its anchor, unless
+    /// something covers it there, and then the nearest cell of the segment that is free. A ball resting at
+    /// the segment's bar lies right on its anchor, and a bomb often sits in the middle of a segment without
+    /// a bar, which is its anchor too: under either, a met objective never showed its tick.
+    /// A segment of one cell keeps its marks where they are.
     /// </summary>
     static GridCell MarkCell(SegmentDefinition definition, IReadOnlySet<GridCell> covered)
     {

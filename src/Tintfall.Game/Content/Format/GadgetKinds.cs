@@ -39,6 +39,6 @@ public static class GadgetKinds
     /// <summary>Gadgets that turn the level by themselves, so the order of a solution's turns cannot be checked statically.</summary>
     public static bool TurnsTheLevel(string kind) => kind is "rotationButton" or "rotationBomb";
 
-    /// <summary>Gadgets drawn as a solid body over the middle of their cell, where a segment's tick would be hidden.</summary>
-    public static bool CoversItsCell(string kind) => kind is "bomb" or "rotationButton" or "rotationBomb" or "portal" or "blockForever";
+    /// <summary>Gadgets drawn over the middle of their cell, where a segment's tick would be hidden or crossed out.</summary>
+    public static bool CoversItsCell(string kind) => kind is "bomb" or "rotationButton" or "rotationBomb" or "portal" or "blockForever" or "slidingGate";
 }
