@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
+using Tintfall.Game.Content;
 using Tintfall.Game.Mechanics;
 
 namespace Tintfall.Game.Effects;
@@ -52,7 +53,7 @@ public sealed class BallLook : Component
     /// <summary>Held by a gadget on its way, as a portal parks it out of sight: it queues with nobody.</summary>
     public bool Parked => alteration is { IsHeldByGadget: true };
     /// <summary>One ball apart, in level units: the ball's diameter as drawn in its level, and a hair's gap.</summary>
-    public float Spacing => Content.LevelGeometry.BallDiameter * 1.08f * MathF.Abs(Transform.LocalScale.X);
+    public float Spacing => LevelGeometry.BallDiameter * 1.08f * MathF.Abs(Transform.LocalScale.X);
 
     protected override void OnEnable()
     {
@@ -65,6 +66,7 @@ public sealed class BallLook : Component
         step = Vector2.Zero;
         heading = -Vector2.UnitY;
         moving = false;
+        offset = target = Vector2.Zero;
         LandingOn = 0;
         RestSince = Clock.FrameCount;
         Place(Vector2.Zero);
