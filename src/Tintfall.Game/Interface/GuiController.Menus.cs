@@ -32,7 +32,7 @@ public sealed partial class GuiController
         guiAnimations?.HidePauseMenu();
         Shown = ShownMenu.NONE;
         ShowGameplayUI(shouldEnableRotateButtonsWithLongerDelay);
-        StartTask(ResumeSimulationWithDelay());
+        StartTask(ResumeSimulationWithDelay(uncoverTheLevel: true));
     }
 
     public void OnContinuePressed()
@@ -52,7 +52,7 @@ public sealed partial class GuiController
                 guiAnimations?.HidePauseMenu();
                 EventBus.Instance?.TriggerEvent(GameEvent.RESTART_ON_ROUTE, null);
                 GameController.Instance?.LevelStateHandler.NotifyRestartIsOnRoute();
-                StartTask(ResumeSimulationWithDelay());
+                StartTask(ResumeSimulationWithDelay(uncoverTheLevel: false));
                 break;
             case MenuType.GAME_OVER:
                 guiAnimations?.HideGameOverMenu();
@@ -129,10 +129,16 @@ public sealed partial class GuiController
 
     internal static void PlayButtonTap() => SoundManager.Instance?.PlaySound(MainSoundPlayer.BUTTON_TAP);
 
-    IEnumerator ResumeSimulationWithDelay()
+    /// <summary>
+    /// After a resume the menu is long gone once time runs again, and the level moves on: a turn ends,
+    /// an entry lights. The background must not swallow the taps on them for the second the pause
+    /// button still takes to come back. A retry keeps it until the fresh level's interface is up.
+    /// </summary>
+    IEnumerator ResumeSimulationWithDelay(bool uncoverTheLevel)
     {
         yield return WAIT_FOR_HIDE_ANIMATION_DELAY;
         Clock.TimeScale = 1f;
+        if (uncoverTheLevel) qlnHandler?.DisablePauseWinGoverBg();
     }
 
     IEnumerator WaitForHideAnimationsToBeOverAndContinue()

@@ -46,6 +46,38 @@ public class LevelMenuWalkTests
         Assert.Equal(panelOpenBefore, buttons.RotateLeftIsDisabled());
     }
 
+    /// <summary>
+    /// Once time runs again after a resume the level moves on while the pause button is still on its
+    /// way back: a lit entry or an enabled rotate button tapped then must react, not be swallowed by the
+    /// background of a menu that has long gone.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_time_runs_again_after_a_resume_a_lit_entry_or_rotate_button_takes_a_tap(bool rotate)
+    {
+        using var walk = Playing(LevelFixtures.Load("junction"));
+        var buttons = RotateButtons(walk);
+        walk.RunUntil(() => !buttons.RotateLeftIsDisabled() && Lit(TouchWalk.Entry('1')), "the level never woke");
+        walk.Press(PauseButton);
+        walk.Press("Pause Menu/Resume");
+        walk.RunUntil(() => walk.Clock.TimeScale == 1f, "time never ran again");
+        Assert.False(walk.IsPressable(PauseButton));
+
+        if (rotate)
+        {
+            Assert.True(KeyboardTaps.TryFindButton(walk.Game.Scene, Constants.ROTATE_LEFT, out var at));
+            walk.Host.Touches.Tap(at);
+            walk.Host.RunFrames(3);
+            Assert.True(TouchWalk.Level.GetComponent<Game.Input.LevelRotator>()!.IsRotating, "the level did not turn");
+        }
+        else walk.OpenPanel('1');
+        Assert.False(walk.IsPressable(PauseButton));
+    }
+
+    static bool Lit(Game.Selection.BallSelector entry) =>
+        entry.IndicatorButton.ActiveInHierarchy && !entry.IndicatorButton.GetComponent<Game.Input.QlnButton>()!.Disabled;
+
     [Fact]
     public void Retry_from_pause_closes_the_open_panel_announces_the_restart_at_once_and_runs_time_again_1_2_s_later()
     {
