@@ -16,8 +16,9 @@ namespace Tintfall.Game.Tests.Walkthroughs;
 /// <summary>
 /// Chapter 2 in one sitting by a restless player, through the real menus and level scene: in every
 /// level a few moves then a retry, a turn paused half way and resumed, a retry while a ball still
-/// falls, a loss and its retry, a win, back to the chapter and the same level again. Each time the
-/// level comes in afresh it must look and hold exactly what it did the first time.
+/// falls, a loss and its retry, a win, back to the chapter and the same level again; the finale's first
+/// win goes by the chapter's reward instead. Each time the level comes in afresh it must look and hold
+/// exactly what it did the first time.
 /// </summary>
 public sealed class RestlessChapterTwoWalkTests : IDisposable
 {
@@ -29,8 +30,7 @@ public sealed class RestlessChapterTwoWalkTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder.Path, recursive: true);
 
-    /// <summary>Level 40 is left out while it is being redesigned.</summary>
-    static readonly int[] Walked = [.. Enumerable.Range(ChapterLength + 1, ChapterLength - 1).Where(n => File.Exists(LevelLibrary.PathOf(n)))];
+    static readonly int[] Walked = [.. Enumerable.Range(ChapterLength + 1, ChapterLength).Where(n => File.Exists(LevelLibrary.PathOf(n)))];
 
     static void ChapterOneWon(GameProgress p)
     {
@@ -71,6 +71,27 @@ public sealed class RestlessChapterTwoWalkTests : IDisposable
         walk.Press(PauseButton);
         walk.Press("Pause Menu/Retry");
         walk.RunUntil(() => !ReferenceEquals(old, TouchWalk.Controller.CurrentLevel), "the level was not built afresh");
+    }
+
+    /// <summary>
+    /// From a win back to the main menu: by its menu's button, or, when the win is the chapter's first
+    /// finish, through the chapter's reward, which the game moves on to by itself.
+    /// </summary>
+    static void LeaveTheWin(TouchWalk walk)
+    {
+        var game = walk.Game;
+        if (!game.Find<GuiController>().LevelCompleteEndsChapter)
+        {
+            walk.Press(Buttons + "Main Menu");
+            game.WaitForScene(Constants.SCENE_MAIN_MENU);
+            return;
+        }
+        game.WaitForScene(Constants.SCENE_LEVEL_SELECTION_CH_2);
+        Assert.True(game.Progress.chaptersCompleted[1]);
+        walk.RunUntil(() => game.Scene.FindComponent<ChapterReward>() is not null, "chapter 2's reward never appeared");
+        walk.RunUntil(() => game.UIButtonOf("Back Button").Interactable, "the reward never let go");
+        game.TapUI("Back Button");
+        game.WaitForScene(Constants.SCENE_MAIN_MENU);
     }
 
     /// <summary>Taps the rotate button, pauses while the level is half way round, resumes, and lets the turn end.</summary>
@@ -174,8 +195,7 @@ public sealed class RestlessChapterTwoWalkTests : IDisposable
             }
             else if (TouchWalk.Controller.LevelComplete)
             {
-                walk.Press(Buttons + "Main Menu");
-                walk.Game.WaitForScene(Constants.SCENE_MAIN_MENU);
+                LeaveTheWin(walk);
                 walk.EnterChapter(2);
                 walk.PickLevel(number - ChapterLength - 1);
             }
@@ -185,11 +205,12 @@ public sealed class RestlessChapterTwoWalkTests : IDisposable
             // Won, then from the chapter again and won again.
             for (var round = 0; round < 2; round++)
             {
+                var endsChapter = number == GameProgress.LEVEL_COUNT && !walk.Game.Progress.chaptersCompleted[1];
                 walk.WinBySolution(level, number - 1);
                 walk.RunUntil(() => gui().Shown == ShownMenu.LEVEL_COMPLETE, $"level {number}'s win was never shown");
                 Assert.Equal(3, gui().LevelCompleteStars);
-                walk.Press(Buttons + "Main Menu");
-                walk.Game.WaitForScene(Constants.SCENE_MAIN_MENU);
+                Assert.Equal(endsChapter, gui().LevelCompleteEndsChapter);
+                LeaveTheWin(walk);
                 walk.EnterChapter(2);
                 if (round == 1) break;
                 walk.PickLevel(number - ChapterLength - 1);
