@@ -86,13 +86,16 @@ public class SegmentLookTests
     }
 
     /// <summary>
-    /// The blue ball rests at the bar of the two-cell end piece it has just painted blue: the tick that
-    /// says so lay right under it, one colour with it, and never showed while the ball was there.
+    /// The blue ball rests at the bar of the end piece it has just painted blue: the tick that says so lay
+    /// right under it, one colour with it, and never showed while the ball was there. A two-cell piece
+    /// shows it in its other cell; a one-cell piece has nowhere else, and draws it over the ball.
     /// </summary>
-    [Fact]
-    public void A_ball_resting_at_its_bar_does_not_hide_the_tick_of_its_segment()
+    [Theory]
+    [InlineData("\"..a..\", \"..b..\", \"..b..\"", false)]
+    [InlineData("\"..a..\", \"..a..\", \"..b..\"", true)]
+    public void A_ball_resting_at_its_bar_does_not_hide_the_tick_of_its_segment(string rows, bool oneCell)
     {
-        var text = LevelFixtures.Edited("straight-drop", "maze", "[\"..1..\", \"..a..\", \"..a..\", \"..b..\", \"..b..\", \"..=..\"]");
+        var text = LevelFixtures.Edited("straight-drop", "maze", $"[\"..1..\", \"..a..\", {rows}, \"..=..\"]");
         using var d = new Scenarios.MainSceneDriver(Content.Format.LevelFileParser.Parse(text, "straight-drop.json"));
         var ball = d.Drop('1', FancyColorCodes.BLUE);
         d.RunUntilStill();
@@ -103,7 +106,10 @@ public class SegmentLookTests
         var at = d.Level.Transform.InverseTransformPoint(tick.Transform.Position);
         var rests = ball.Transform.LocalPosition;
         var apart = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(rests.X, rests.Y));
-        Assert.True(apart >= LevelGeometry.CellSize - 0.01f, $"the tick lies {apart:0.00} from the resting ball, under it");
+        var ballOrder = ball.GetComponentsInChildren<SpriteRenderer>().Max(r => r.SortingOrder);
+        var tickOrder = tick.GetComponentsInChildren<SpriteRenderer>().Min(r => r.SortingOrder);
+        if (oneCell) Assert.True(tickOrder > ballOrder, $"the tick (order {tickOrder}) lies under the resting ball (order {ballOrder})");
+        else Assert.True(apart >= LevelGeometry.CellSize - 0.01f, $"the tick lies {apart:0.00} from the resting ball, under it");
     }
 
     public static TheoryData<FancyColorCodes> ObjectiveColours() => new(Enum.GetValues<FancyColorCodes>());

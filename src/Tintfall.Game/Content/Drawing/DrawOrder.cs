@@ -17,4 +17,6 @@ public static class DrawOrder
     public const int Gadgets = 7;
     public const int GadgetMarks = 8;
     public const int Balls = 10;
+    /// <summary>A tick that has no free cell of its segment to go to, drawn over the ball or gadget in its one cell.</summary>
+    public const int OverBalls = Balls + 3;
 }

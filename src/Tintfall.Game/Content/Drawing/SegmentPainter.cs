@@ -42,8 +42,11 @@ internal static class SegmentPainter
             Piece(segment, "Objective", rect, cells, anchor, space, BorderInset, border, DrawOrder.ObjectiveBorder);
             Piece(segment, "Gap", rect, cells, anchor, space, FillInset - Gap, MazeColours.Backdrop, DrawOrder.BorderGap);
         }
-        var marks = new Vector3(space.CellCentre(MarkCell(definition, covered)) - anchor, 0f);
-        var tick = definition.IgnoreColor ? null : Tick(segment, marks, MazeColours.TickOn(GamePalette.ColorOf(definition.ObjectiveColor)));
+        var markCell = MarkCell(definition, covered);
+        var marks = new Vector3(space.CellCentre(markCell) - anchor, 0f);
+        // With nowhere else to go, the tick is drawn over whatever covers its cell rather than lost under it.
+        var tickOrder = covered.Contains(markCell) ? DrawOrder.OverBalls : DrawOrder.ObjectiveMet;
+        var tick = definition.IgnoreColor ? null : Tick(segment, marks, MazeColours.TickOn(GamePalette.ColorOf(definition.ObjectiveColor)), tickOrder);
         segment.AddComponent(new SegmentLook
         {
             pieces = pieces.ToArray(),
@@ -119,16 +122,16 @@ internal static class SegmentPainter
     }
 
     /// <summary>A tick of two strokes, cut into the paint of the resting cell.</summary>
-    static SceneObject Tick(SceneObject segment, Vector3 at, Rgba colour)
+    static SceneObject Tick(SceneObject segment, Vector3 at, Rgba colour, int order)
     {
         var tick = segment.CreateChild("Objective Met", at);
-        Stroke(tick, new Vector2(-0.085f, 0.0f), new Vector2(-0.025f, -0.06f), colour);
-        Stroke(tick, new Vector2(-0.025f, -0.06f), new Vector2(0.09f, 0.075f), colour);
+        Stroke(tick, new Vector2(-0.085f, 0.0f), new Vector2(-0.025f, -0.06f), colour, order);
+        Stroke(tick, new Vector2(-0.025f, -0.06f), new Vector2(0.09f, 0.075f), colour, order);
         tick.SetActive(false);
         return tick;
     }
 
-    static void Stroke(SceneObject parent, Vector2 from, Vector2 to, Rgba colour)
+    static void Stroke(SceneObject parent, Vector2 from, Vector2 to, Rgba colour, int order)
     {
         const float width = 0.045f;
         var d = to - from;
@@ -139,7 +142,7 @@ internal static class SegmentPainter
             Shape = SpriteShape.Capsule,
             Size = new Vector2(d.Length() + width, width),
             Color = colour,
-            SortingOrder = DrawOrder.ObjectiveMet,
+            SortingOrder = order,
         });
     }
 }
