@@ -2,7 +2,6 @@ using System.Numerics;
 using Tintfall.Engine;
 using Tintfall.Engine.Physics;
 using Tintfall.Game.Content;
-using Tintfall.Game.Mechanics;
 
 namespace Tintfall.Game.Effects;
 
@@ -28,7 +27,6 @@ public sealed class BallLook : Component
     const float SETTLED = 0.0005f;
 
     Rigidbody2D? body2D;
-    BallExternalAlteration? alteration;
     Transform[] parts = [];
     Vector3[] partRest = [];
     Vector2 body;
@@ -37,6 +35,7 @@ public sealed class BallLook : Component
     Vector2 offset;
     Vector2 target;
     bool moving;
+    bool jumped;
 
     /// <summary>Where the picture stands from the ball, in level units: zero unless it queues.</summary>
     public Vector2 Offset => offset;
@@ -45,13 +44,13 @@ public sealed class BallLook : Component
     /// <summary>Its last step, level units; zero at rest.</summary>
     public Vector2 Step => step;
     public bool Moving => moving;
+    /// <summary>Whether it was moving on the frame before: a queue already on its way keeps its order.</summary>
+    internal bool WasMoving { get; private set; }
     /// <summary>The grid axis the ball last moved along, in the level's coordinates.</summary>
     public Vector2 Heading => heading;
     /// <summary>The frame the ball last came to rest on, so the first to arrive keeps the front of a queue.</summary>
     public long RestSince { get; private set; }
     public int Id => SceneObject.InstanceId;
-    /// <summary>Held by a gadget on its way, as a portal parks it out of sight: it queues with nobody.</summary>
-    public bool Parked => alteration is { IsHeldByGadget: true };
     /// <summary>One ball apart, in level units: the ball's diameter as drawn in its level, and a hair's gap.</summary>
     public float Spacing => LevelGeometry.BallDiameter * 1.08f * MathF.Abs(Transform.LocalScale.X);
 
@@ -59,13 +58,13 @@ public sealed class BallLook : Component
     {
         if (parts.Length != Transform.ChildCount) CacheParts();
         body2D ??= GetComponent<Rigidbody2D>();
-        alteration ??= GetComponent<BallExternalAlteration>();
         Scene.Registry<BallLook>().Add(this);
         var p = Transform.LocalPosition;
         body = new Vector2(p.X, p.Y);
         step = Vector2.Zero;
         heading = -Vector2.UnitY;
         moving = false;
+        jumped = false;
         offset = target = Vector2.Zero;
         LandingOn = 0;
         RestSince = Clock.FrameCount;
@@ -97,13 +96,14 @@ public sealed class BallLook : Component
         var moved = now - body;
         body = now;
         var length = moved.Length();
-        var wasMoving = moving;
-        if (length > JUMP_STEP)
+        var wasMoving = WasMoving = moving;
+        jumped = length > JUMP_STEP;
+        if (jumped)
         {
-            // Out of a portal or back from the pool: the picture goes with the ball at once.
+            // Out of a portal or back from the pool: the picture goes with the ball at once, straight to
+            // its place (balls a portal lets out together appear queued, not on top of one another).
             step = Vector2.Zero;
             moving = false;
-            offset = target = Vector2.Zero;
         }
         else if (length > STILL_STEP)
         {
@@ -133,7 +133,14 @@ public sealed class BallLook : Component
         heading = MathF.Abs(local.X) > MathF.Abs(local.Y) ? new Vector2(MathF.Sign(local.X), 0f) : new Vector2(0f, MathF.Sign(local.Y));
     }
 
-    internal void QueueAt(Vector2 place) => target = place;
+    /// <summary>Its place in the queue it was last laid out in: 0 in front, or alone.</summary>
+    internal int Slot { get; private set; }
+
+    internal void QueueAt(Vector2 place, int slot)
+    {
+        target = place;
+        Slot = slot;
+    }
 
     /// <summary>The queue this ball is falling onto (its front's id), or 0.</summary>
     internal int LandingOn { get; private set; }
@@ -151,6 +158,12 @@ public sealed class BallLook : Component
     /// </summary>
     internal void Ease(float dt)
     {
+        if (jumped)
+        {
+            offset = target;
+            Place(offset);
+            return;
+        }
         var next = dt <= 0f ? offset : target + (offset - target) * MathF.Exp(-dt / EASE_TIME);
         var most = EASE_SPEED * dt;
         // Landing on a queue, the place moves back as fast as the body runs on: keep up with it exactly.

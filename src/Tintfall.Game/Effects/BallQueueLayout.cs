@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintfall.Engine;
+using Tintfall.Game.Content;
 using Tintfall.Game.Mechanics;
 
 namespace Tintfall.Game.Effects;
@@ -10,7 +11,8 @@ namespace Tintfall.Game.Effects;
 /// on the spot and the others stand one ball apart back up the tunnel each came down, in the order
 /// they are already drawn in, so a queue that moves on keeps its order. Drawing only: it reads the
 /// balls' places and moves their pictures (<see cref="BallLook"/>). Runs once the frame's timed tasks
-/// have moved the balls (a portal lets its ball out in one), and before the trails drop their points.
+/// have moved the balls (a portal lets its ball out in one, and its picture must go with it at once),
+/// and before the trails drop their points.
 /// </summary>
 [ExecutionOrder(-40)]
 public sealed class BallQueueLayout : Component
@@ -32,6 +34,7 @@ public sealed class BallQueueLayout : Component
     readonly int[] queue = new int[CAPACITY];
     readonly Vector2[] upstream = new Vector2[CAPACITY];
     readonly int[] perSide = new int[4];
+    readonly int[] wanted = new int[4];
     readonly int[] spotSize = new int[CAPACITY];
     /// <summary>The waiting spots: each one's front ball, and how many queue behind it on each side.</summary>
     readonly int[] spotFront = new int[CAPACITY];
@@ -61,6 +64,7 @@ public sealed class BallQueueLayout : Component
             }
             for (var s = 0; s < perSide.Length; s++) perSide[s] = 0;
             if (length > 1) Arrange(length);
+            else balls[i].QueueAt(Vector2.Zero, 0);
             for (var k = 0; k < length; k++) spotSize[queue[k]] = length;
             if (!balls[i].Moving) NoteSpot(queue[0]);
         }
@@ -74,15 +78,15 @@ public sealed class BallQueueLayout : Component
     }
 
     /// <summary>
-    /// This level's balls, from the looks' own list: a ball of the level sliding out is not ours, and a
-    /// ball a portal carries lies parked out of sight, with any other on its trip.
+    /// This level's balls, from the looks' own list: a ball of the level sliding out is not ours. Balls a
+    /// gadget holds count too: two a ring recolours together wait on one spot like any others.
     /// </summary>
     int Gather()
     {
         var count = 0;
         var all = Scene.Registry<BallLook>();
         for (var i = 0; i < all.Count && count < CAPACITY; i++)
-            if (all[i].Transform.Parent == Transform && !all[i].Parked) balls[count++] = all[i];
+            if (all[i].Transform.Parent == Transform) balls[count++] = all[i];
         for (var i = count; i < CAPACITY && balls[i] is not null; i++) balls[i] = null!;
         return count;
     }
@@ -103,15 +107,36 @@ public sealed class BallQueueLayout : Component
         }
         SortFrontFirst(length, moving);
         var front = balls[queue[0]];
-        front.QueueAt(Vector2.Zero);
+        front.QueueAt(Vector2.Zero, 0);
+        for (var s = 0; s < wanted.Length; s++) wanted[s] = 0;
+        for (var k = 1; k < length; k++) wanted[Side(upstream[queue[k]])]++;
         for (var k = 1; k < length; k++)
         {
             var ball = balls[queue[k]];
             var u = upstream[queue[k]];
-            var place = ++perSide[Side(u)];
+            var side = Side(u);
+            var place = ++perSide[side];
+            var gap = moving ? ball.Spacing : Gap(front.Body, u, wanted[side], ball.Spacing);
             // From the front ball's own centre: a ball lying a hair off it still stands a ball apart.
-            ball.QueueAt(front.Body - ball.Body + u * (place * ball.Spacing));
+            ball.QueueAt(front.Body - ball.Body + u * (place * gap), k);
         }
+    }
+
+    /// <summary>
+    /// How far apart a waiting queue of <paramref name="slots"/> stands up its tunnel: a ball apart, or
+    /// closer where the tunnel ends first (four balls in a short tunnel under its entry), so each stays
+    /// in the tunnel, overlapping its neighbour a little rather than standing in the rock.
+    /// </summary>
+    float Gap(Vector2 spot, Vector2 u, int slots, float spacing)
+    {
+        if (maze is null || slots == 0) return spacing;
+        const float cell = LevelGeometry.CellSize;
+        // A spot need not be a cell's centre: a segment two cells long rests its balls on its middle.
+        var centre = maze.CellCentre(spot);
+        var open = 0;
+        while (open < slots && maze.OpensTowards(centre + u * (open * cell), u)) open++;
+        var room = Vector2.Dot(centre - spot, u) + cell / 2f + open * cell - spacing / 2f;
+        return MathF.Max(0f, MathF.Min(spacing, room / slots));
     }
 
     void NoteSpot(int front)
@@ -135,7 +160,8 @@ public sealed class BallQueueLayout : Component
             var r = ball.Body - front.Body;
             var along = Vector2.Dot(r, u);
             if ((r - u * along).LengthSquared() >= SAME_SPOT * SAME_SPOT) continue;
-            var reach = (spotSides[s * 4 + Side(u)] + 1) * ball.Spacing;
+            var slots = spotSides[s * 4 + Side(u)] + 1;
+            var reach = slots * Gap(front.Body, u, slots, ball.Spacing);
             var overshoot = ball.LandingOn == front.Id ? -0.5f * ball.Spacing : 0f;
             if (along >= reach || along < overshoot) continue;
             ball.LandAt(u * reach - r, front.Id);
@@ -173,11 +199,15 @@ public sealed class BallQueueLayout : Component
 
     /// <summary>
     /// Waiting, the first to have come to rest is in front (a newcomer lands on the queue, whatever it
-    /// passed through to get there); moving, or arrived together, the order they are drawn in holds.
+    /// passed through to get there); on its way, the places they had; else the order they are drawn in.
     /// </summary>
     bool InFront(int a, int b, bool moving)
     {
         if (!moving && balls[a].RestSince != balls[b].RestSince) return balls[a].RestSince < balls[b].RestSince;
+        // On its way, each keeps the place it had: ranked afresh by where they are drawn, two sliding into
+        // a new line behind the front could swap places back and forth and hide one another. Setting off,
+        // the one drawn furthest ahead leads, so the queue does not pass through itself.
+        if (moving && balls[a].WasMoving && balls[b].WasMoving && balls[a].Slot != balls[b].Slot) return balls[a].Slot < balls[b].Slot;
         var along = Vector2.Dot(balls[a].Offset, upstream[a]) - Vector2.Dot(balls[b].Offset, upstream[b]);
         if (MathF.Abs(along) > SAME_PLACE) return along < 0f;
         return balls[a].Id < balls[b].Id;

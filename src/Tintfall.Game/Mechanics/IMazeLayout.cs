@@ -7,4 +7,7 @@ public interface IMazeLayout
 {
     /// <summary>Whether the cell next to the one holding <paramref name="levelPoint"/>, towards <paramref name="direction"/> (a unit grid axis), is tunnel a ball can roll into.</summary>
     bool OpensTowards(Vector2 levelPoint, Vector2 direction);
+
+    /// <summary>The centre of the cell that holds <paramref name="levelPoint"/>.</summary>
+    Vector2 CellCentre(Vector2 levelPoint);
 }

@@ -44,7 +44,8 @@ public sealed class DrawnBallWatch : Component
             for (var j = i + 1; j < looks.Count; j++)
             {
                 var key = (Math.Min(looks[i].Id, looks[j].Id), Math.Max(looks[i].Id, looks[j].Id));
-                var shared = Vector2.Distance(Body(looks[i]), Body(looks[j])) < SAME_SPOT;
+                // Balls a portal parks lie out of sight, where hiding one another hides nothing.
+                var shared = Vector2.Distance(Body(looks[i]), Body(looks[j])) < SAME_SPOT && InTunnel(Body(looks[i]));
                 sharing |= shared;
                 var hidden = shared && Vector2.Distance(Disc(looks[i], level.Transform), Disc(looks[j], level.Transform)) < HIDDEN;
                 hiddenFor[key] = hidden ? hiddenFor.GetValueOrDefault(key) + 1 : 0;

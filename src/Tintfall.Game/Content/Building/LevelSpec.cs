@@ -13,6 +13,12 @@ public sealed class LevelSpec : Component, IMazeLayout
 {
     public LevelDefinition definition = null!;
 
+    public Vector2 CellCentre(Vector2 levelPoint)
+    {
+        var space = new MazeSpace(definition.Maze.Width, definition.Maze.Height);
+        return space.CellCentre(space.CellOf(levelPoint));
+    }
+
     /// <summary>Rock and bars stop a ball; segments, entries and exits let it through.</summary>
     public bool OpensTowards(Vector2 levelPoint, Vector2 direction)
     {
