@@ -121,7 +121,7 @@ public static partial class LevelsCommand
     static Option<bool> Json() => OptionValues.Flag("--json", "write the report as JSON");
 
     static Option<int?> MaxStates() =>
-        OptionValues.WholeNumber("--max-states", "N", $"states the search may visit (default {SolverBounds.Default.MaxStates})");
+        OptionValues.WholeNumber("--max-states", "N", $"moves the search may evaluate, each reaching one state (default {SolverBounds.Default.MaxStates})");
 
     static SolverBounds Bounds(int? maxStates, CancellationToken stop) =>
         (maxStates is { } states ? SolverBounds.Default with { MaxStates = states } : SolverBounds.Default) with { Cancellation = stop };
