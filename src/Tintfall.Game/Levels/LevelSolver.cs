@@ -60,7 +60,7 @@ public static class LevelSolver
     internal static StateEvaluation[] EvaluateAll(LevelDefinition level, IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, SolverBounds bounds, string scratch)
     {
         var results = new StateEvaluation[paths.Count];
-        Parallel.For(0, paths.Count, Side(bounds), () => new LevelReplayer(level, key, scratch), (i, _, replayer) =>
+        Parallel.For(0, paths.Count, Workers(bounds), () => new LevelReplayer(level, key, scratch), (i, _, replayer) =>
         {
             results[i] = replayer.Replay(paths[i]);
             return replayer;
@@ -78,7 +78,7 @@ public static class LevelSolver
         IReadOnlyList<IReadOnlyList<SolutionMove>> paths, Func<HeadlessLevel, string> key, SolverBounds bounds, Func<string, bool> known, string scratch)
     {
         var results = new List<(IReadOnlyList<SolutionMove>, StateEvaluation)>[paths.Count];
-        Parallel.For(0, paths.Count, Side(bounds), () => new LevelReplayer(level, key, scratch), (i, _, replayer) =>
+        Parallel.For(0, paths.Count, Workers(bounds), () => new LevelReplayer(level, key, scratch), (i, _, replayer) =>
         {
             var path = paths[i];
             var result = replayer.Evaluate(path);
@@ -95,7 +95,7 @@ public static class LevelSolver
         return results;
     }
 
-    static ParallelOptions Side(SolverBounds bounds) => new() { MaxDegreeOfParallelism = bounds.WorkerCount, CancellationToken = bounds.Cancellation };
+    static ParallelOptions Workers(SolverBounds bounds) => new() { MaxDegreeOfParallelism = bounds.WorkerCount, CancellationToken = bounds.Cancellation };
 
     static string PathKey(IReadOnlyList<SolutionMove> path) => string.Join('|', path);
 
